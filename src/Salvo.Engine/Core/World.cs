@@ -1,0 +1,449 @@
+namespace Salvo.Engine;
+
+/// <summary>Where a per-frame system runs in the frame, after the phase of the same name.</summary>
+public enum FramePhase
+{
+    /// <summary>Before the fixed steps, after the input snapshot.</summary>
+    EarlyUpdate,
+    /// <summary>After the late updates and end-of-frame waits: tweens advance here.</summary>
+    Tweens,
+    /// <summary>After the tweens: real-time one-shot timers fire here.</summary>
+    Timers,
+}
+
+/// <summary>
+/// One game world: its scenes, clock, routines, physics, input, camera and services, stepped frame by frame.
+/// The host calls <see cref="Step"/> with each frame's real duration; tests call it with whatever they like.
+/// </summary>
+public sealed class World
+{
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<Scene> _scenes = new();
+    private readonly List<Component> _buffer = new(1024);
+    private readonly List<Component> _endOfFrameDestroy = new();
+    private readonly List<Component> _destroying = new();
+    private readonly List<(string Name, LoadMode Mode)> _pendingLoads = new();
+    private readonly List<string> _pendingUnloads = new();
+    private readonly List<Action>[] _systems = [new(), new(), new()];
+    private readonly Dictionary<Type, object> _features = new();
+
+    public World(EngineServices services, Dispatcher? dispatcher = null)
+    {
+        Dispatcher = dispatcher ?? new Dispatcher();
+        Services = services;
+        Log = services.Log;
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        PersistentScene = new Scene(this, "(persistent)", persistent: true);
+        _scenes.Add(PersistentScene);
+    }
+
+    public EngineServices Services { get; }
+    public ILog Log { get; }
+    public WorldClock Time { get; } = new();
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; } = new();
+    public Camera Camera { get; } = new();
+    public RenderList RenderList { get; } = new();
+    public Dispatcher Dispatcher { get; }
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    internal Lifecycle Lifecycle { get; }
+
+    public IPreferenceStore Preferences => Services.Preferences;
+    public IRandom Random => Services.Random;
+
+    /// <summary>Holds objects that survive single loads.</summary>
+    public Scene PersistentScene { get; }
+    public IReadOnlyList<Scene> Scenes => _scenes;
+
+    /// <summary>The scene new root objects go to: the last loaded scene.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public bool IsBuilding => Lifecycle.Building;
+
+    // ---- objects ----
+
+    public GameObject CreateObject(string name, Transform? parent = null, Scene? scene = null)
+    {
+        _pendingScene = scene;
+        try { return new GameObject(this, name, parent); }
+        finally { _pendingScene = null; }
+    }
+
+    private Scene? _pendingScene;
+
+    internal void RegisterNew(GameObject go, Transform? parent)
+    {
+        if (parent is not null)
+        {
+            go.Transform.Parent = parent;
+            parent.ChildList.Add(go.Transform);
+        }
+        else
+        {
+            var scene = _pendingScene ?? ActiveScene ?? PersistentScene;
+            go.SceneRef = scene;
+            scene.RootList.Add(go);
+        }
+        var parentActive = parent?.GameObject.ActiveInHierarchyFlag ?? go.SceneRef!.IsLoaded;
+        go.ActiveInHierarchyFlag = parentActive && go.ActiveSelfFlag;
+    }
+
+    /// <summary>Builds a subtree in one batch: every Awake runs after the builder has set the fields, then OnEnable.</summary>
+    public T Build<T>(Func<T> builder)
+    {
+        Lifecycle.BeginBuild();
+        try { return builder(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Creates a fresh copy of a template under a parent (a template is a builder function).</summary>
+    public GameObject Instantiate(Func<World, Transform?, GameObject> template, Transform? parent = null) =>
+        Build(() => template(this, parent));
+
+    /// <summary>Takes an object out of the tree now; its OnDestroy runs at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is null) return;
+        Lifecycle.Destroy(go, _endOfFrameDestroy);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c is null) return;
+        Lifecycle.DestroyComponent(c, _endOfFrameDestroy);
+    }
+
+    /// <summary>Marks a root object to survive single scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.SceneRef == PersistentScene) return;
+        Lifecycle.Reparent(root.Transform, null, true);
+        root.SceneRef?.RootList.Remove(root);
+        root.SceneRef = PersistentScene;
+        PersistentScene.RootList.Add(root);
+    }
+
+    // ---- lookups ----
+
+    /// <summary>The first component of a type in the loaded scenes, in tree order.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in _scenes)
+            foreach (var r in s.RootList)
+            {
+                var c = r.GetComponentInChildren<T>(includeInactive);
+                if (c is not null) return c;
+            }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in _scenes)
+            foreach (var r in s.RootList)
+                r.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>An object by path in any loaded scene: "Canvas/Top/Gold".</summary>
+    public GameObject? Find(string path)
+    {
+        foreach (var s in _scenes)
+        {
+            var o = s.Find(path);
+            if (o is not null) return o;
+        }
+        return null;
+    }
+
+    public Scene? GetScene(string name)
+    {
+        foreach (var s in _scenes)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    /// <summary>A per-world singleton of an engine feature (the tween runner, the localisation table).</summary>
+    public T Feature<T>(Func<World, T> create) where T : class
+    {
+        if (_features.TryGetValue(typeof(T), out var f)) return (T)f;
+        var made = create(this);
+        _features[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryFeature<T>() where T : class => _features.TryGetValue(typeof(T), out var f) ? (T)f : null;
+
+    // ---- scenes ----
+
+    public void RegisterScene(string name, Action<Scene> builder) => _sceneBuilders[name] = builder;
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    /// <summary>Loads a registered scene at the end of this frame.</summary>
+    public void LoadScene(string name, LoadMode mode = LoadMode.Single)
+    {
+        if (!_sceneBuilders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));
+        _pendingLoads.Add((name, mode));
+    }
+
+    /// <summary>Unloads a loaded scene at the end of this frame.</summary>
+    public void UnloadScene(string name) => _pendingUnloads.Add(name);
+
+    /// <summary>Loads a scene now, outside the frame (the host's first scene, tests).</summary>
+    public Scene LoadSceneNow(string name, LoadMode mode = LoadMode.Single)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var builder)) throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));
+        if (mode == LoadMode.Single)
+            foreach (var s in _scenes.ToArray())
+                if (!s.IsPersistent) UnloadNow(s);
+        var scene = new Scene(this, name);
+        _scenes.Add(scene);
+        var previous = ActiveScene;
+        ActiveScene = scene;
+        Lifecycle.BeginBuild();
+        try
+        {
+            builder(scene);
+        }
+        catch (Exception e)
+        {
+            Lifecycle.EndBuild();
+            UnloadNow(scene);
+            ActiveScene = previous;
+            Log.Error($"scene \"{name}\" failed to build: {e}");
+            throw new SceneLoadException(name, e);
+        }
+        Lifecycle.EndBuild();
+        return scene;
+    }
+
+    private void UnloadNow(Scene scene)
+    {
+        foreach (var r in scene.RootList.ToArray()) Destroy(r);
+        scene.IsLoaded = false;
+        _scenes.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = _scenes.Count > 1 ? _scenes[^1] : null;
+        RunDestroys();
+    }
+
+    // ---- per-frame systems ----
+
+    /// <summary>Adds a system that runs every frame at a phase (tweens, timers); returns a remover.</summary>
+    public Action AddSystem(FramePhase phase, Action tick)
+    {
+        _systems[(int)phase].Add(tick);
+        return () => _systems[(int)phase].Remove(tick);
+    }
+
+    // ---- the frame ----
+
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>The host's pause notice: focus lost or minimised (true), back again (false).</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        ApplicationPaused?.Invoke(paused);
+        ForEachLive(paused, static (c, p) => c.OnApplicationPause(p), "OnApplicationPause");
+    }
+
+    public void NotifyApplicationQuit()
+    {
+        ForEachLive(0, static (c, _) => c.OnApplicationQuit(), "OnApplicationQuit");
+        Preferences.Save();
+    }
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Step(float realSeconds)
+    {
+        Dispatcher.Drain(Log);
+        RunSystems(FramePhase.EarlyUpdate);
+        var steps = Time.BeginFrame(realSeconds);
+        var frameDelta = Time.FrameDelta;
+
+        RunStarts();
+        if (steps > 0)
+        {
+            Time.InFixedStep = true;
+            Time.DeltaTime = WorldClock.FixedStep;
+            for (var i = 0; i < steps; i++)
+            {
+                Time.FixedStepCount++;
+                ForEachLive(0, static (c, _) => c.FixedUpdate(), "FixedUpdate");
+                Physics.Step(WorldClock.FixedStep);
+            }
+            Time.InFixedStep = false;
+            Time.DeltaTime = frameDelta;
+        }
+
+        RunStarts();
+        ForEachLive(0, static (c, _) => c.Update(), "Update");
+        Routines.Tick();
+        ForEachLive(0, static (c, _) => c.LateUpdate(), "LateUpdate");
+        Routines.TickEndOfFrame();
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Timers);
+        RunDestroys();
+        RunSceneChanges();
+        Preferences.Save();
+        Input.NextFrame();
+    }
+
+    /// <summary>Runs frames of a fixed real duration until the given real time has passed.</summary>
+    public void RunFor(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        for (var i = 0; i < frames; i++) Step(frameSeconds);
+    }
+
+    /// <summary>Fills the render list with this frame's drawing, in draw order.</summary>
+    public RenderList Render()
+    {
+        RenderList.Clear();
+        CollectLive();
+        foreach (var c in _buffer)
+            if (c is IRenderable r && c.IsActiveAndEnabled)
+            {
+                try { r.Render(RenderList); }
+                catch (Exception e) { Log.Error($"Render failed on {c.GameObject.Path}: {e.Message}"); }
+            }
+        _buffer.Clear();
+        RenderList.Sort();
+        return RenderList;
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = _systems[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try { list[i](); }
+            catch (Exception e) { Log.Error($"{phase} system failed: {e}"); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        var pending = Lifecycle.PendingStart;
+        if (pending.Count == 0) return;
+        var i = 0;
+        // Starts may create components that need their own Start: keep going until none are left.
+        while (i < pending.Count)
+        {
+            var c = pending[i++];
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+        pending.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    private void RunDestroys()
+    {
+        while (_endOfFrameDestroy.Count > 0)
+        {
+            _destroying.Clear();
+            _destroying.AddRange(_endOfFrameDestroy);
+            _endOfFrameDestroy.Clear();
+            foreach (var c in _destroying)
+            {
+                c.IsDestroyed = true;
+                if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            }
+        }
+    }
+
+    private void RunSceneChanges()
+    {
+        if (_pendingUnloads.Count > 0)
+        {
+            var names = _pendingUnloads.ToArray();
+            _pendingUnloads.Clear();
+            foreach (var n in names)
+            {
+                var s = GetScene(n);
+                if (s is not null && !s.IsPersistent) UnloadNow(s);
+            }
+        }
+        if (_pendingLoads.Count > 0)
+        {
+            var loads = _pendingLoads.ToArray();
+            _pendingLoads.Clear();
+            foreach (var (name, mode) in loads)
+            {
+                try { LoadSceneNow(name, mode); }
+                catch (SceneLoadException) { /* logged with the scene's name; the game goes on */ }
+            }
+        }
+    }
+
+    // Collects live components in tree order: persistent scene first, then scenes in load order.
+    private void CollectLive()
+    {
+        _buffer.Clear();
+        foreach (var s in _scenes)
+            foreach (var r in s.RootList)
+                Collect(r);
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.ActiveInHierarchyFlag) return;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i].Live) _buffer.Add(comps[i]);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject);
+    }
+
+    private void ForEachLive<TArg>(TArg arg, Action<Component, TArg> hook, string name)
+    {
+        CollectLive();
+        // A hook may create or destroy objects: the buffer is a snapshot, so recheck each one.
+        var snapshot = _buffer.Count;
+        for (var i = 0; i < snapshot; i++)
+        {
+            var c = _buffer[i];
+            if (!c.Live || !c.Started) continue;
+            Invoke(c, arg, hook, name);
+        }
+        _buffer.Clear();
+    }
+
+    internal void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { Log.Error($"{name} failed on {c.GameObject?.Path} ({c.GetType().Name}): {e}"); }
+    }
+
+    internal void Invoke<TArg>(Component c, TArg arg, Action<Component, TArg> hook, string name)
+    {
+        try { hook(c, arg); }
+        catch (Exception e) { Log.Error($"{name} failed on {c.GameObject?.Path} ({c.GetType().Name}): {e}"); }
+    }
+
+    /// <summary>A world with in-memory services and a fixed seed, for tests and benchmarks.</summary>
+    public static World CreateForTests(int seed = 1, IPreferenceStore? preferences = null, MemoryLog? log = null)
+    {
+        log ??= new MemoryLog();
+        var dispatcher = new Dispatcher();
+        var world = new World(new EngineServices
+        {
+            Preferences = preferences ?? new MemoryPreferenceStore(),
+            Resources = new MemoryResources(log),
+            Clock = new FakeClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Culture = new CultureService(),
+            Random = new SeededRandom(seed),
+            Http = new FakeHttpClient(dispatcher),
+            Log = log,
+            Audio = new NullAudioDevice(),
+            Application = new NullApplication(),
+        }, dispatcher);
+        return world;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Salvo.Engine;
+
+/// <summary>A preference store in memory, for tests and for runs without a data folder.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new();
+
+    public IReadOnlyDictionary<string, object> Values => _values;
+    public int SaveCount { get; private set; }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value;
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
+    public void Save() => SaveCount++;
+}
+
+/// <summary>Text assets from a folder on disk (the data folder copied next to the binaries).</summary>
+public sealed class FolderResources(string root, ILog log) : IResources
+{
+    private readonly HashSet<string> _missingLogged = new();
+
+    public string Root { get; } = root;
+
+    public string? LoadText(string path)
+    {
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path));
+        var rootFull = System.IO.Path.GetFullPath(Root);
+        if (!full.StartsWith(rootFull, StringComparison.Ordinal) || !File.Exists(full))
+        {
+            if (_missingLogged.Add(path)) log.Warn($"resource not found: {path}");
+            return null;
+        }
+        return File.ReadAllText(full);
+    }
+}
+
+/// <summary>Text assets from a table in memory.</summary>
+public sealed class MemoryResources(ILog log) : IResources
+{
+    private readonly HashSet<string> _missingLogged = new();
+    public Dictionary<string, string> Texts { get; } = new();
+
+    public string? LoadText(string path)
+    {
+        if (Texts.TryGetValue(path, out var t)) return t;
+        if (_missingLogged.Add(path)) log.Warn($"resource not found: {path}");
+        return null;
+    }
+}
+
+public sealed class MemoryLog : ILog
+{
+    public List<string> Lines { get; } = new();
+    public bool Echo { get; set; }
+    public void Info(string message) => Add("info", message);
+    public void Warn(string message) => Add("warn", message);
+    public void Error(string message) => Add("error", message);
+
+    private void Add(string level, string message)
+    {
+        var line = $"{level}: {message}";
+        lock (Lines) Lines.Add(line);
+        if (Echo) Console.Error.WriteLine(line);
+    }
+}

@@ -1,0 +1,21 @@
+using Salvo.Engine;
+
+namespace Salvo.Game.Scenes;
+
+/// <summary>
+/// The main scene, written as code: every manager and its tunings. Each subsystem adds its part in
+/// its own file; the order of the calls is the order of the objects, so of their Awake.
+/// </summary>
+public static partial class MainSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        BuildServices(scene);
+        BuildTables(scene);
+        BuildCore(scene);
+    }
+
+    static partial void BuildServices(Scene scene);
+    static partial void BuildTables(Scene scene);
+    static partial void BuildCore(Scene scene);
+}
