@@ -1,0 +1,82 @@
+namespace Salvo.Game.Scenes;
+
+/// <summary>
+/// Every sprite name the game draws. Single pictures are listed by name; numbered families
+/// ("unit_07") by prefix and count, written prefix + two-digit index. The desktop host draws
+/// each of them, and a test checks that it does. Add a picture here in its category.
+/// </summary>
+public static class ArtCatalog
+{
+    public static readonly string[] Logo = ["logo"];
+
+    public static readonly string[] Backgrounds =
+    [
+        "bg_theme_1", "bg_theme_2", "bg_theme_3", "bg_theme_4", "bg_theme_5",
+        "bg_boss", "bg_runner", "bg_dungeon", "bg_dungeon_map",
+    ];
+
+    public static readonly string[] Icons =
+    [
+        "icon_mineral", "icon_gold_mineral", "icon_gas", "icon_uranium", "icon_hellstone", "icon_candy",
+        "icon_hellstone_box", "icon_missile_parts", "icon_missile_empty", "icon_fairy_box", "icon_boss",
+        "icon_map_tip", "icon_map_lock", "icon_speed_1", "icon_speed_2", "icon_speed_3", "icon_star", "icon_lock",
+    ];
+
+    public static readonly string[] Ui =
+    [
+        "ui_panel", "ui_panel_light", "ui_button", "ui_button_blue", "ui_button_green", "ui_button_yellow",
+        "ui_button_red", "ui_button_grey", "ui_bar_track", "ui_bar_fill", "ui_badge", "ui_white", "ui_round",
+    ];
+
+    public static readonly string[] Effects =
+    [
+        "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail",
+    ];
+
+    public static readonly string[] Projectiles =
+    [
+        "ammo_bullet", "ammo_bullet2", "ammo_bullet3", "ammo_ball", "ammo_ball2", "ammo_armor1", "ammo_armor2",
+        "ammo_armor4", "ammo_infantry3", "ammo_infantry4", "ammo_energy", "ammo_energy2", "ammo_energy3", "ammo_beam",
+    ];
+
+    public static readonly string[] Actors =
+    [
+        "launcher_base", "portal", "fairy", "wall", "player_suite_a", "player_suite_a_run",
+        "enemy_red", "enemy_blue", "enemy_green", "enemy_pink", "enemy_purple",
+    ];
+
+    /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
+    public static readonly (string Prefix, int Count)[] Families =
+    [
+        ("missile_", 60),          // missile cards and shells by missile id
+        ("launcher_", 4),          // the four launchers
+        ("launcher_part_", 7),     // launcher parts
+        ("unit_", 27),             // units by id: infantry, mechanical, air
+        ("unit_face_", 27),        // unit portraits
+        ("monster_", 32),          // monsters by monster id
+        ("monster_face_", 32),
+        ("map_icon_", 5),          // map themes 1 to 5 at indices 0 to 4
+        ("artifact_", 47),
+        ("diablo_artifact_", 10),
+        ("box_", 8),               // boxes by type
+        ("portal_part_empty_", 5),
+        ("portal_part_red_", 5),
+        ("portal_part_green_", 5),
+        ("portal_part_blue_", 5),
+        ("portal_part_black_", 5),
+        ("boss_", 8),
+        ("building_", 8),
+        ("skill_", 7),
+    ];
+
+    public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Every name above, families expanded.</summary>
+    public static IEnumerable<string> AllNames()
+    {
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Effects, Projectiles, Actors })
+            foreach (var n in list) yield return n;
+        foreach (var (prefix, count) in Families)
+            for (var i = 0; i < count; i++) yield return Numbered(prefix, i);
+    }
+}
