@@ -17,7 +17,10 @@ public static partial class MainSceneBuilder
     const string TextFont = "text";
     const string NumberFont = "number";
 
-    static partial void BuildServices(Scene scene)
+    static partial void BuildServices(Scene scene) => BuildServiceObjects(scene);
+
+    /// <summary>The clock, timers, sound and registries: the managers every other part of the scene calls.</summary>
+    internal static void BuildServiceObjects(Scene scene)
     {
         scene.CreateObject("U_time_leader").AddComponent(new U_time_leader());
         scene.CreateObject("TimerSvc").AddComponent(new TimerSvc());
