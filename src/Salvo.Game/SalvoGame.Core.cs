@@ -1,0 +1,11 @@
+using Salvo.Game.Core;
+
+namespace Salvo.Game;
+
+public static partial class SalvoGame
+{
+    static partial void ResetCoreStatics()
+    {
+        Security.Reset();
+    }
+}
