@@ -292,3 +292,42 @@ public class NetworkClockTests
         Assert.Same(clock.utime, UTime._instance);
     }
 }
+
+/// <summary>The clock over the platform's HTTP client, with the network replaced by a handler.</summary>
+public class NetworkClockOverHttpTests
+{
+    private sealed class TimeHandler(string body) : HttpMessageHandler
+    {
+        public List<Uri> Asked { get; } = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            lock (Asked) Asked.Add(request.RequestUri!);
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent(body) });
+        }
+    }
+
+    [Fact]
+    public void TheAnswerOfARealRequestArrivesOnTheMainThreadThroughTheDispatcher()
+    {
+        var handler = new TimeHandler("2026-12-27T15:40:00Z");
+        SystemHttpClient? client = null;
+        var w = ServiceWorlds.Create(new() { [UTime.UrlSetting] = "https://time.test/now" }, d => client = new SystemHttpClient(d, handler));
+        using var _ = client;
+        ServiceWorlds.LoadWith(w, "C", () => new U_time_leader());
+        var clock = U_time_leader.me!;
+        clock.Time_Load();
+        // The request runs off the main thread; its answer waits for the next frame to be handed back.
+        for (var i = 0; i < 400 && handler.Asked.Count < 2; i++) Thread.Sleep(5);
+        Thread.Sleep(50);
+        Assert.False(clock.Time_reading);
+        for (var i = 0; i < 400 && !clock.Time_reading; i++)
+        {
+            w.Step(ServiceWorlds.Frame);
+            if (!clock.Time_reading) Thread.Sleep(5);
+        }
+        Assert.True(clock.Time_reading);
+        Assert.Equal(new DateTime(2026, 12, 27, 15, 40, 0), clock.world_date);
+        lock (handler.Asked) Assert.All(handler.Asked, u => Assert.Equal("https://time.test/now", u.ToString()));
+    }
+}
