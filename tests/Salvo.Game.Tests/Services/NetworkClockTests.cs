@@ -52,6 +52,25 @@ public class NetworkClockTests
         Assert.Contains("info: Connection: True", log.Lines);
     }
 
+    public static TheoryData<HttpResult, bool> ConnectionAnswers => new()
+    {
+        { Ok("anything"), true },
+        { new HttpResult(false, 404, "", "HTTP 404"), true },   // it came back: the network is there
+        { new HttpResult(false, 0, "", "timed out"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConnectionAnswers))]
+    public void TheConnectionCheckAtCreationIsLogged(HttpResult answer, bool connected)
+    {
+        var log = new MemoryLog();
+        var (w, http, _) = NetworkWorld(log: log);
+        Assert.Single(http.Requests);
+        http.Answer(0, answer);
+        w.Step(ServiceWorlds.Frame);
+        Assert.Contains("info: Connection: " + connected, log.Lines);
+    }
+
     [Theory]
     [InlineData(-1f, 3)]     // no answer: the first request and two retries, at 1 s and 1.5 s
     [InlineData(0.5f, 1)]    // answered before the first retry
