@@ -1,7 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// The one live record of the player's progress, registered as <see cref="me"/>. Saved fields are written

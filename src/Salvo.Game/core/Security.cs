@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// The encrypted save store over the world's preference store. Every entry sits under a hashed name,

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Salvo.Engine;
-using Salvo.Game.Core;
 
 namespace Salvo.Game.Tests.Core;
 
