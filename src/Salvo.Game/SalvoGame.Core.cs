@@ -1,0 +1,10 @@
+
+namespace Salvo.Game;
+
+public static partial class SalvoGame
+{
+    static partial void ResetCoreStatics()
+    {
+        Security.Reset();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Salvo.Engine;
+
+namespace Salvo.Game.Tests.Core;
+
+/// <summary>Worlds for the core tests: the test services, with the build's settings when asked.</summary>
+internal static class CoreWorlds
+{
+    static Dictionary<string, string>? _buildSettings;
+
+    /// <summary>data/settings.json of the build, as the host reads it.</summary>
+    public static IReadOnlyDictionary<string, string> BuildSettings => _buildSettings ??=
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "settings.json")))!;
+
+    /// <summary>A test world with the build's settings, installed.</summary>
+    public static World Create(MemoryPreferenceStore? prefs = null, IReadOnlyDictionary<string, string>? settings = null, MemoryLog? log = null)
+    {
+        var t = World.CreateForTests(preferences: prefs, log: log);
+        var s = t.Services;
+        var w = new World(new EngineServices
+        {
+            Preferences = s.Preferences,
+            Resources = s.Resources,
+            Clock = s.Clock,
+            Culture = s.Culture,
+            Random = s.Random,
+            Http = s.Http,
+            Log = s.Log,
+            Audio = s.Audio,
+            Application = s.Application,
+            Settings = settings ?? BuildSettings,
+        }, t.Dispatcher);
+        SalvoGame.Install(w);
+        return w;
+    }
+}
