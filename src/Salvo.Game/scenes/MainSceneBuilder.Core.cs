@@ -5,12 +5,10 @@ namespace Salvo.Game.Scenes;
 public static partial class MainSceneBuilder
 {
     // ---- scene data of the player state ----
-    /// <summary>The edition of the build; the setting "vip_version" ("true"/"false") overrides it.</summary>
+    /// <summary>The edition of the build; the setting "vipVersion" ("true"/"false") overrides it.</summary>
     public const bool VIP_Version = false;
     public const int MissileCount = 60;
     public const int LauncherPartCount = 7;
-    public const int SkillCount = 7;
-    public const int UnitCount = 27;
     public const int ArtifactCount = 30;
     public const int DiabloArtifactCount = 10;
     /// <summary>Buildings 1 to 7; entry 0 stands for an unbuilt one.</summary>
@@ -44,7 +42,7 @@ public static partial class MainSceneBuilder
     }
 
     static bool EditionSetting(World world) =>
-        world.Services.Settings.TryGetValue("vip_version", out var v) && bool.TryParse(v, out var b) ? b : VIP_Version;
+        world.Services.Settings.TryGetValue("vipVersion", out var v) && bool.TryParse(v, out var b) ? b : VIP_Version;
 
     // Stand-in for the HUD controller, until it lands.
     static void BuildCoreHud(Scene scene) => scene.CreateObject("Core HUD").AddComponent(new CoreHud());

@@ -17,7 +17,7 @@ public class DataLoadTests
     [InlineData(true, 300)]
     public void Empty_store_is_a_new_game(bool vip, int uranium)
     {
-        var settings = new Dictionary<string, string>(CoreWorlds.BuildSettings) { ["vip_version"] = vip ? "true" : "false" };
+        var settings = new Dictionary<string, string>(CoreWorlds.BuildSettings) { ["vipVersion"] = vip ? "true" : "false" };
         var w = CoreWorlds.Create(_prefs, settings);
         ((CultureService)w.Services.Culture).SystemLanguage = "Korean";
         var d = CoreWorlds.LoadMain(w);
