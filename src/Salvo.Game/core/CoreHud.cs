@@ -1,33 +1,93 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Engine.UI;
 
 namespace Salvo.Game;
 
 /// <summary>
 /// A small stand-in for the main HUD: the currency bar with its four labels, the mineral gain pop-up,
 /// the badges and the speed button's step. It fills <see cref="CoreLinks.Ui"/> until the HUD
-/// controller takes the slot.
+/// controller takes the slot. Its fields carry the HUD controller's names.
 /// </summary>
-public sealed class CoreHud : Component, ICoreUi, IRenderable
+public sealed class CoreHud : Component, ICoreUi
 {
-    public const float PanelDepth = 10;
-    const float GainSeconds = 1.2f;
+    public const int PanelDepth = 10;
+    public const float GainSeconds = 1.2f;
 
-    static readonly string[] Icons = ["icon_mineral", "icon_gas", "icon_uranium", "icon_hellstone"];
-    static readonly Rgba[] Edges = [new(90, 170, 255), new(90, 220, 140), new(250, 215, 80), new(235, 80, 80)];
+    public GameObject GOLD_Obj = null!;
+    public Label GOLD_label = null!, CRYSTAL_label = null!, MEDAL_label = null!, P_STONE_label = null!;
+    public Label Get_GOLD_label = null!;
+    public GameObject Speed_BTN = null!;
+    public Label Speed_Label = null!;
 
-    readonly string[] _labels = ["0", "0", "0", "0"];
     readonly bool[] _badges = new bool[4];
     float _gainLeft;
 
-    public string GainText { get; private set; } = "";
-    public bool GainShown => _gainLeft > 0;
-    public bool SpeedButtonShown { get; private set; }
     public int CandyBadgeReplays { get; private set; }
     public int MineralGroupReplays { get; private set; }
-    public string SelectedLanguage { get; private set; } = "";
+    /// <summary>The base game speed before the speed step.</summary>
+    public float BaseSpeed { get; set; } = 1f;
 
-    public string Label(CurrencyKind kind) => _labels[(int)kind];
+    public Label LabelOf(CurrencyKind kind) => kind switch
+    {
+        CurrencyKind.Mineral => GOLD_label,
+        CurrencyKind.Gas => CRYSTAL_label,
+        CurrencyKind.Uranium => MEDAL_label,
+        _ => P_STONE_label,
+    };
+
+    /// <summary>Builds the bar under a new UI root and returns its controller.</summary>
+    public static CoreHud Build(Scene scene)
+    {
+        var world = scene.World;
+        var root = scene.CreateObject("Core HUD");
+        root.AddComponent(new UiRoot());
+        root.AddComponent(new UiPanel { Depth = PanelDepth });
+        var hud = root.AddComponent(new CoreHud());
+
+        const float slotW = 230, slotH = 52, gap = 14;
+        var x0 = -Camera.UiWidth / 2 + 24 + slotW / 2;
+        var y = Camera.UiHeight / 2 - 18 - slotH / 2;
+        string[] icons = ["icon_mineral", "icon_gas", "icon_uranium", "icon_hellstone"];
+        string[] names = ["GOLD", "CRYSTAL", "MEDAL", "P_STONE"];
+        var labels = new Label[4];
+        GameObject? mineral = null;
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = world.CreateObject(names[i] + "_Obj", root.Transform);
+            slot.Transform.LocalPosition = new Vector3(x0 + i * (slotW + gap), y, 0);
+            world.CreateObject("Back", slot.Transform).AddComponent(new UiSprite { Sprite = "ui_panel", Size = new(slotW, slotH) });
+            var icon = world.CreateObject("Icon", slot.Transform);
+            icon.Transform.LocalPosition = new Vector3(-slotW / 2 + 28, 0, 0);
+            icon.AddComponent(new UiSprite { Sprite = icons[i], Size = new(40, 40), Depth = 1 });
+            var text = world.CreateObject("Label", slot.Transform);
+            text.Transform.LocalPosition = new Vector3(22, 0, 0);
+            labels[i] = text.AddComponent(NumberLabel("0", 28, slotW - 70, TextAlign.Left));
+            mineral ??= slot;
+        }
+        hud.GOLD_Obj = mineral!;
+        (hud.GOLD_label, hud.CRYSTAL_label, hud.MEDAL_label, hud.P_STONE_label) = (labels[0], labels[1], labels[2], labels[3]);
+
+        var gain = world.CreateObject("Get_GOLD_label", mineral!.Transform);
+        gain.Transform.LocalPosition = new Vector3(22, -slotH / 2 - 16, 0);
+        hud.Get_GOLD_label = gain.AddComponent(NumberLabel("", 24, slotW - 70, TextAlign.Left));
+        hud.Get_GOLD_label.Color = new Rgba(140, 230, 255);
+        gain.SetActive(false);
+
+        var speed = world.CreateObject("Speed_BTN", root.Transform);
+        speed.Transform.LocalPosition = new Vector3(Camera.UiWidth / 2 - 74, y, 0);
+        speed.AddComponent(new UiSprite { Sprite = "ui_button_blue", Size = new(110, slotH) });
+        hud.Speed_Label = world.CreateObject("Speed_Label", speed.Transform).AddComponent(NumberLabel("X 1", 28, 110, TextAlign.Center));
+        hud.Speed_BTN = speed;
+        speed.SetActive(false);
+        return hud;
+    }
+
+    static Label NumberLabel(string text, float size, float width, TextAlign align) => new()
+    {
+        Text = text, FontSize = size, Size = new(width, size * 1.2f), Alignment = align, Depth = 2,
+        MultiLine = false, Markup = false, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20), Font = "number",
+    };
 
     protected override void Awake()
     {
@@ -38,25 +98,45 @@ public sealed class CoreHud : Component, ICoreUi, IRenderable
 
     protected override void Update()
     {
-        if (_gainLeft > 0) _gainLeft -= World.Time.UnscaledDeltaTime;
+        if (_gainLeft <= 0) return;
+        _gainLeft -= World.Time.UnscaledDeltaTime;
+        var t = 1 - Math.Clamp(_gainLeft / GainSeconds, 0, 1);
+        Get_GOLD_label.Alpha = Math.Clamp((1 - t) * 1.5f, 0, 1);
+        Get_GOLD_label.Transform.LocalPosition = Get_GOLD_label.Transform.LocalPosition with { Y = -26 - 16 + t * 20 };
+        if (_gainLeft <= 0) Get_GOLD_label.GameObject.SetActive(false);
+    }
+
+    static void Replay(GameObject go)
+    {
+        go.SetActive(false);
+        go.SetActive(true);
     }
 
     // ---- ICoreUi ----
 
-    public void SetCurrencyLabel(CurrencyKind kind, string text) => _labels[(int)kind] = text;
+    public void SetCurrencyLabel(CurrencyKind kind, string text) => LabelOf(kind).Text = text;
 
     public void ShowMineralGain(string text)
     {
-        GainText = text;
+        Get_GOLD_label.Text = text;
+        Get_GOLD_label.Alpha = 1;
         _gainLeft = GainSeconds;
+        Replay(Get_GOLD_label.GameObject);
     }
 
-    public void ReplayMineralGroup() => MineralGroupReplays++;
+    public bool GainShown => Get_GOLD_label.GameObject.ActiveSelf;
+
+    public void ReplayMineralGroup()
+    {
+        MineralGroupReplays++;
+        Replay(GOLD_Obj);
+    }
+
     public void ReplayCandyBadge() => CandyBadgeReplays++;
     public void SetBadge(CoreBadge badge, bool shown) => _badges[(int)badge] = shown;
     public bool IsBadgeShown(CoreBadge badge) => _badges[(int)badge];
     public void RefreshMissileCardBadge() { }
-    public void ShowSpeedButton() => SpeedButtonShown = true;
+    public void ShowSpeedButton() => Speed_BTN.SetActive(true);
 
     public void Time_Scale_CHANGE_BY_IAPP()
     {
@@ -64,53 +144,12 @@ public sealed class CoreHud : Component, ICoreUi, IRenderable
         if (d is null) return;
         d.IAP_GameSpeed = d.IAP_GameSpeed switch { 0 => 1, 1 => 2, _ => 0 };
         World.Time.TimeScale = BaseSpeed + d.IAP_GameSpeed;
+        Speed_Label.Text = $"X {(int)d.IAP_GameSpeed + 1}";
     }
-
-    /// <summary>The base game speed before the speed step.</summary>
-    public float BaseSpeed { get; set; } = 1f;
 
     public void SubQuestSetting(int slot, bool newQuest) { }
     public bool IsPopupOpen => false;
     public void OPEN_Pause_Popup() { }
     public bool AdShowing { get; set; }
     public bool TutorialRunning => false;
-    public void SelectLanguage(string name) => SelectedLanguage = name;
-
-    // ---- drawing ----
-
-    public void Render(RenderList list)
-    {
-        const float top = Camera.UiHeight / 2;
-        const float slotW = 230, slotH = 52, gap = 14;
-        var x0 = -Camera.UiWidth / 2 + 24 + slotW / 2;
-        var y = top - 18 - slotH / 2;
-        for (var i = 0; i < 4; i++)
-        {
-            var cx = x0 + i * (slotW + gap);
-            ref var panel = ref list.AddRect(RenderSpace.Ui, new Vector2(cx, y), new Vector2(slotW, slotH), new Rgba(28, 34, 52, 220), PanelDepth, 0);
-            panel.CornerRadius = 14;
-            panel.OutlineWidth = 2;
-            panel.OutlineColor = Edges[i];
-            list.AddSprite(RenderSpace.Ui, Icons[i], new Vector2(cx - slotW / 2 + 28, y), new Vector2(40, 40), PanelDepth, 1);
-            ref var t = ref list.AddText(RenderSpace.Ui, _labels[i], new Vector2(cx - slotW / 2 + 58, y + 14), 28, Rgba.White, PanelDepth, 2);
-            t.OutlineWidth = 2;
-            t.OutlineColor = new Rgba(10, 12, 20);
-        }
-        if (_gainLeft > 0)
-        {
-            var a = Math.Clamp(_gainLeft / GainSeconds * 1.5f, 0, 1);
-            var rise = (1 - _gainLeft / GainSeconds) * 24;
-            ref var g = ref list.AddText(RenderSpace.Ui, GainText, new Vector2(x0 - slotW / 2 + 58, y - slotH / 2 - 6 + rise), 24,
-                new Rgba(140, 230, 255).WithAlpha(a), PanelDepth, 3);
-            g.OutlineWidth = 2;
-            g.OutlineColor = new Rgba(10, 12, 20, (byte)(a * 255));
-        }
-        if (SpeedButtonShown && Now_Data.me is { } d)
-        {
-            var bx = Camera.UiWidth / 2 - 70;
-            ref var b = ref list.AddRect(RenderSpace.Ui, new Vector2(bx, y), new Vector2(100, slotH), new Rgba(60, 110, 200, 230), PanelDepth, 0);
-            b.CornerRadius = 14;
-            list.AddText(RenderSpace.Ui, $"X {(int)d.IAP_GameSpeed + 1}", new Vector2(bx - 26, y + 14), 28, Rgba.White, PanelDepth, 2);
-        }
-    }
 }

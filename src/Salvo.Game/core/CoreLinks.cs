@@ -18,7 +18,7 @@ public enum CoreBadge
 
 /// <summary>
 /// What the core reaches in the main UI: the currency labels and badges, the sub-quest slots, the speed
-/// button, the pause popup, the missile-card badge and the UI language. The HUD controller puts itself in
+/// button, the pause popup and the missile-card badge. The HUD controller puts itself in
 /// <see cref="CoreLinks.Ui"/> when it is created.
 /// </summary>
 public interface ICoreUi
@@ -49,8 +49,6 @@ public interface ICoreUi
     bool AdShowing { get; set; }
     /// <summary>`Tutorial_Manager.me` exists and its `Tuto_ING` is set.</summary>
     bool TutorialRunning { get; }
-    /// <summary>Makes a language, by its name ("Korean"), the UI language of the localisation table.</summary>
-    void SelectLanguage(string name);
 }
 
 /// <summary>What the core reads of the battle.</summary>
@@ -99,7 +97,6 @@ public static class CoreLinks
         public void OPEN_Pause_Popup() { }
         public bool AdShowing { get; set; }
         public bool TutorialRunning => false;
-        public void SelectLanguage(string name) { }
     }
 
     /// <summary>No battle: never playing, no cart.</summary>

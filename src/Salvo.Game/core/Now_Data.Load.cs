@@ -1,4 +1,5 @@
-using System.Numerics;
+using Salvo.Engine;
+using Salvo.Engine.Localization;
 
 namespace Salvo.Game;
 
@@ -183,7 +184,7 @@ public partial class Now_Data
         {
             var name = LanguageFromSystem(World.Services.Culture.SystemLanguage);
             prefs.SetString(LanguageKey, name);
-            ui.SelectLanguage(name);
+            LocalizationTable.Of(World).SetLanguage(name);
         }
 
         // 19. the step is not saved: from 2 the speed button wraps to x1, so every launch starts there

@@ -5,7 +5,17 @@ namespace Salvo.Game;
 /// <summary>Opens the pause popup when the application goes to the background during play.</summary>
 public sealed class Push_Ctrl : Component
 {
-    protected override void OnApplicationPause(bool paused)
+    Action<bool>? _onPause;
+
+    protected override void OnEnable()
+    {
+        _onPause ??= OnPauseNotice;
+        World.ApplicationPaused += _onPause;
+    }
+
+    protected override void OnDisable() => World.ApplicationPaused -= _onPause;
+
+    void OnPauseNotice(bool paused)
     {
         var ui = CoreLinks.Ui;
         if (!paused)

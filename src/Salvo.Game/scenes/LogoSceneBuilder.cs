@@ -1,56 +1,57 @@
-using System.Numerics;
 using Salvo.Engine;
+using Salvo.Engine.UI;
 
 namespace Salvo.Game.Scenes;
 
-/// <summary>The first scene: the logo over a backdrop, which loads the main scene under itself and fades away.</summary>
+/// <summary>The first scene: the logo over a backdrop; it loads the main scene beneath itself and later fades away.</summary>
 public static class LogoSceneBuilder
 {
-    // Over every panel of the main scene, which loads beneath it.
-    public const float Depth = 1000;
+    // In front of every panel of the main scene, which loads beneath it.
+    public const int Depth = 1000;
+    public const float FadeSeconds = 1f;
     public static readonly Rgba Backdrop = new(14, 18, 32);
-    public static readonly Vector2 LogoSize = new(640, 320);
 
     public static void Build(Scene scene)
     {
+        var world = scene.World;
         var logo = scene.CreateObject("Logo");
+        logo.AddComponent(new UiRoot());
+        logo.AddComponent(new UiPanel { Depth = Depth });
         var change = logo.AddComponent(new Scene_Change());
 
-        var origin = scene.World.CreateObject("Origin", logo.Transform);
-        origin.AddComponent(new UiPicture { Color = Backdrop, Size = new(Camera.UiWidth, Camera.UiHeight) });
-        origin.AddComponent(new UiPicture { Sprite = "logo", Size = LogoSize, Order = 1 });
+        var origin = world.CreateObject("Origin", logo.Transform);
+        origin.AddComponent(FullScreen());
+        world.CreateObject("Picture", origin.Transform).AddComponent(new UiSprite { Sprite = "logo", Size = new(640, 320), Depth = 1 });
 
-        var fade = scene.World.CreateObject("Fade", logo.Transform);
-        fade.AddComponent(new UiPicture { Color = Backdrop, Size = new(Camera.UiWidth, Camera.UiHeight), FadeOutSeconds = 1f });
+        var fade = world.CreateObject("Fade", logo.Transform);
+        var fadeBack = fade.AddComponent(FullScreen());
+        fade.AddComponent(new FadeOut { Target = fadeBack, Seconds = FadeSeconds });
         fade.SetActive(false);
 
         change.Origin = origin;
         change.Fade = fade;
     }
 
-    /// <summary>A rect or sprite in UI pixels at its object's position; optionally fades out from when it is shown.</summary>
-    public sealed class UiPicture : Component, IRenderable
+    static UiSprite FullScreen() => new() { Sprite = "ui_white", Color = Backdrop, Size = new(Camera.UiWidth, Camera.UiHeight) };
+
+    /// <summary>Takes a widget from opaque to clear in game time, from whenever its object is shown.</summary>
+    public sealed class FadeOut : Component
     {
-        public string? Sprite;
-        public Vector2 Size;
-        public Rgba Color = Rgba.White;
-        public float Order;
-        public float FadeOutSeconds;
-        double _shownAt;
+        public Widget? Target;
+        public float Seconds = 1f;
+        float _t;
 
-        protected override void OnEnable() => _shownAt = World.Time.GameTime;
-
-        public void Render(RenderList list)
+        protected override void OnEnable()
         {
-            var alpha = 1f;
-            if (FadeOutSeconds > 0) alpha = 1f - (float)Math.Clamp((World.Time.GameTime - _shownAt) / FadeOutSeconds, 0, 1);
-            if (alpha <= 0) return;
-            var p = Transform.Position;
-            var at = new Vector2(p.X, p.Y);
-            ref var c = ref Sprite is null
-                ? ref list.AddRect(RenderSpace.Ui, at, Size, Color, Depth, Order)
-                : ref list.AddSprite(RenderSpace.Ui, Sprite, at, Size, Depth, Order);
-            c.Color = Color.WithAlpha(alpha);
+            _t = 0;
+            if (Target is not null) Target.Alpha = 1;
+        }
+
+        protected override void Update()
+        {
+            if (Target is null) return;
+            _t += World.Time.DeltaTime;
+            Target.Alpha = Seconds <= 0 ? 0 : Math.Clamp(1 - _t / Seconds, 0, 1);
         }
     }
 }

@@ -45,7 +45,7 @@ public static partial class MainSceneBuilder
         world.Services.Settings.TryGetValue("vipVersion", out var v) && bool.TryParse(v, out var b) ? b : VIP_Version;
 
     // Stand-in for the HUD controller, until it lands.
-    static void BuildCoreHud(Scene scene) => scene.CreateObject("Core HUD").AddComponent(new CoreHud());
+    static void BuildCoreHud(Scene scene) => CoreHud.Build(scene);
 
     // Stand-in for the battle driver, which asks the logo to leave when it is created.
     static void BuildLogoHandOff(Scene scene) => scene.CreateObject("Logo Hand-off").AddComponent(new LogoHandOff());

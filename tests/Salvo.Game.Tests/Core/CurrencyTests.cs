@@ -34,9 +34,9 @@ public class CurrencyTests
         Assert.Equal(new BigInteger(expected), _d.ALL_MINERAL);
         Assert.Equal(expected.ToString(), Security.GetString("GOLD", ""));
         Assert.Equal(expected.ToString(), Security.GetString("ALL_MINERAL", ""));
-        Assert.Equal(shown, _hud.GainText);
+        Assert.Equal(shown, _hud.Get_GOLD_label.Text);
         Assert.True(_hud.GainShown);
-        Assert.Equal(Now_Data.INT_to_ABC(expected), _hud.Label(CurrencyKind.Mineral));
+        Assert.Equal(Now_Data.INT_to_ABC(expected), _hud.LabelOf(CurrencyKind.Mineral).Text);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class CurrencyTests
         Assert.Equal(new BigInteger(-1), _d.MEDAL);
         Assert.False(_hud.GainShown);
         Assert.Equal(replays + 1, _hud.MineralGroupReplays);
-        Assert.Equal(["-30", "20", "-1"], new[] { CurrencyKind.Gas, CurrencyKind.Hellstone, CurrencyKind.Uranium }.Select(_hud.Label));
+        Assert.Equal(["-30", "20", "-1"], new[] { CurrencyKind.Gas, CurrencyKind.Hellstone, CurrencyKind.Uranium }.Select(k => _hud.LabelOf(k).Text));
         Assert.Equal("-30", Security.GetString("CRYSTAL", ""));
         Assert.Equal("50", Security.GetString("ALL_GAS", ""));
         Assert.Equal("-1", Security.GetString("MEDAL", ""));

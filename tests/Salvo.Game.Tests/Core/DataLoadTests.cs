@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Engine.Localization;
 
 namespace Salvo.Game.Tests.Core;
 
@@ -39,12 +40,12 @@ public class DataLoadTests
         Assert.Equal(1, d.NOW_Theme);
         Assert.Equal(1, _prefs.GetInt("mapIndex"));
         Assert.Equal("Korean", _prefs.GetString("Language"));
-        Assert.Equal("Korean", CoreWorlds.Hud.SelectedLanguage);
+        Assert.Equal("Korean", LocalizationTable.Of(w).Language);
         // every launch starts at x1
         Assert.Equal(0f, d.IAP_GameSpeed);
         Assert.Equal(1f, w.Time.TimeScale);
-        Assert.False(CoreWorlds.Hud.SpeedButtonShown);
-        Assert.Equal(uranium == 0 ? "0" : "300", CoreWorlds.Hud.Label(CurrencyKind.Uranium));
+        Assert.False(CoreWorlds.Hud.Speed_BTN.ActiveSelf);
+        Assert.Equal(uranium == 0 ? "0" : "300", CoreWorlds.Hud.LabelOf(CurrencyKind.Uranium).Text);
     }
 
     [Theory]
@@ -67,7 +68,7 @@ public class DataLoadTests
         _prefs.SetInt("mapIndex", 4);
         var d = Load();
         Assert.Equal("Japanese", _prefs.GetString("Language"));
-        Assert.Equal("", CoreWorlds.Hud.SelectedLanguage);
+        Assert.Equal(LocalizationTable.English, LocalizationTable.Of(_w).Language);
         Assert.Equal(4, d.NOW_Theme);
     }
 
@@ -125,7 +126,7 @@ public class DataLoadTests
         Assert.Equal("5000", Security.GetString("ALL_MINERAL", ""));
         Assert.Equal(new BigInteger(20), d.ALL_GAS);
         Assert.False(CoreWorlds.Hud.GainShown);
-        Assert.Equal("1.00K", CoreWorlds.Hud.Label(CurrencyKind.Mineral));
+        Assert.Equal("1.00K", CoreWorlds.Hud.LabelOf(CurrencyKind.Mineral).Text);
     }
 
     [Fact]
@@ -193,7 +194,7 @@ public class DataLoadTests
         Security.SetInt("BEST_LV", bestLv);
         Security.SetString("ALL_DROPPORT", rebirths);
         Load();
-        Assert.Equal(shown, CoreWorlds.Hud.SpeedButtonShown);
+        Assert.Equal(shown, CoreWorlds.Hud.Speed_BTN.ActiveSelf);
     }
 
     [Fact]
@@ -223,6 +224,6 @@ public class DataLoadTests
         Assert.Equal(new BigInteger(1234), d2.ALL_MINERAL);
         Assert.Equal(new BigInteger(5), d2.P_STONE);
         Assert.Equal(3, d2.Event_Candy);
-        Assert.Equal("1.23K", CoreWorlds.Hud.Label(CurrencyKind.Mineral));
+        Assert.Equal("1.23K", CoreWorlds.Hud.LabelOf(CurrencyKind.Mineral).Text);
     }
 }
