@@ -33,4 +33,14 @@ internal static class CoreWorlds
         SalvoGame.Install(w);
         return w;
     }
+
+    /// <summary>Loads the main scene and runs its first frame, so the player state has loaded.</summary>
+    public static Now_Data LoadMain(World w)
+    {
+        w.LoadSceneNow(SalvoGame.MainScene);
+        w.Step(1f / 60f);
+        return Now_Data.me;
+    }
+
+    public static CoreHud Hud => Assert.IsType<CoreHud>(CoreLinks.Ui);
 }
