@@ -12,15 +12,14 @@ public static class Program
         var parsed = HostCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
 
-        var log = new ConsoleLog();
         if (options.Headless)
         {
-            var session = GameSession.Create(options, log, new NullAudioDevice());
+            using var session = GameSession.Create(options, _ => new NullAudioDevice());
             session.Start();
             var figures = HeadlessRunner.Run(session, options.Seconds);
             Console.WriteLine(figures.ToString());
             return 0;
         }
-        return new WindowHost(options, log).Run();
+        return new WindowHost(options).Run();
     }
 }

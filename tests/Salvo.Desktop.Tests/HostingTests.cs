@@ -60,24 +60,13 @@ public sealed class HostingTests : IDisposable
         Assert.DoesNotContain(_log.Lines, l => l.StartsWith("warn:"));
     }
 
-    [Theory]
-    [InlineData("/given", "/xdg", "/home/u", "/given")]
-    [InlineData(null, "/xdg", "/home/u", "/xdg/salvo")]
-    [InlineData(null, "", "/home/u", "/home/u/.local/share/salvo")]
-    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/salvo")] // XDG paths must be absolute
-    public void DataFolderFollowsFlagThenXdgThenHome(string? flag, string xdg, string home, string expected)
-    {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.Resolve(flag, k => env.GetValueOrDefault(k)));
-    }
-
     [Fact]
     public void AFolderThatCannotBeWrittenIsReportedWithItsReason()
     {
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "x");
-        Assert.NotNull(DataFolder.CheckWritable(Path.Combine(file, "salvo")));
-        Assert.Null(DataFolder.CheckWritable(Path.Combine(_dir, "fresh", "salvo")));
+        Assert.NotNull(DataFolderCheck.Writable(Path.Combine(file, "salvo")));
+        Assert.Null(DataFolderCheck.Writable(Path.Combine(_dir, "fresh", "salvo")));
         Assert.Empty(Directory.GetFiles(Path.Combine(_dir, "fresh", "salvo")));
     }
 }

@@ -29,7 +29,6 @@ public static class HeadlessRunner
             world.Render();
         }
         watch.Stop();
-        world.NotifyApplicationQuit();
         return new Figures(frames, frames * (double)FrameSeconds, watch.Elapsed.TotalSeconds);
     }
 }

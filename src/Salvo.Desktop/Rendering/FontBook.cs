@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Salvo.Engine;
+using Salvo.Engine.UI;
 
 namespace Salvo.Desktop.Rendering;
 

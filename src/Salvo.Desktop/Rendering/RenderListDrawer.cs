@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Salvo.Desktop.Art;
 using Salvo.Engine;
+using Salvo.Engine.UI;
 using Camera = Salvo.Engine.Camera;
 
 namespace Salvo.Desktop.Rendering;

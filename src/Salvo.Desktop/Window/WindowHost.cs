@@ -5,12 +5,13 @@ using Salvo.Desktop.Cli;
 using Salvo.Desktop.Hosting;
 using Salvo.Desktop.Rendering;
 using Salvo.Engine;
+using Salvo.Engine.Localization;
 using Salvo.Game.Scenes;
 
 namespace Salvo.Desktop.Window;
 
 /// <summary>The game in a window: 1280 x 720 to start, resizable, the picture letterboxed to 16:9, vsync at 60.</summary>
-public sealed class WindowHost(HostOptions options, ILog log)
+public sealed class WindowHost(HostOptions options)
 {
     private readonly HashSet<KeyboardKey> _held = new();
     private bool _paused;
@@ -25,7 +26,7 @@ public sealed class WindowHost(HostOptions options, ILog log)
         Raylib.InitWindow(1280, 720, Salvo.Game.SalvoGame.Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Error("the window could not be opened (is there a display? try --headless)");
+            Console.Error.WriteLine("error: the window could not be opened (is there a display? try --headless)");
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
@@ -33,16 +34,18 @@ public sealed class WindowHost(HostOptions options, ILog log)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
-        var audio = AudioOutput.Open(log);
-        var session = GameSession.Create(options, log, audio.Device);
+        AudioOutput? audio = null;
+        var session = GameSession.Create(options, l => (audio = AudioOutput.Open(l)).Device);
         var world = session.World;
+        var log = session.Log;
 
         var started = DateTime.UtcNow;
         var library = ArtLibrary.CreateDefault();
         var atlas = Atlas.Build(library, ArtCatalog.AllNames().Concat(library.SingleNames), log);
-        world.Services.Settings.TryGetValue(HostSettings.Language, out var language);
         world.Services.Settings.TryGetValue(HostSettings.FontPath, out var fontPath);
-        var fonts = new FontBook(log, fontPath, language, []);
+        var texts = LocalizationTable.Of(world);
+        var fonts = new FontBook(log, fontPath, texts.Language, texts.CodePoints(texts.Language));
+        texts.LanguageChanged += () => fonts.SetLanguage(texts.Language, texts.CodePoints(texts.Language));
         world.TextMeasurer = fonts;
         log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} textures in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
 
@@ -50,16 +53,16 @@ public sealed class WindowHost(HostOptions options, ILog log)
         try
         {
             session.Start();
-            return Loop(session, drawer, audio, fonts);
+            return Loop(session, drawer, audio!, fonts);
         }
         finally
         {
-            // Pending preference writes are committed before anything closes.
-            world.NotifyApplicationQuit();
+            // Quit hooks run and pending preference writes are committed before anything closes.
+            session.Dispose();
             world.TextMeasurer = new ApproximateTextMeasurer();
             fonts.Dispose();
             atlas.Dispose();
-            audio.Dispose();
+            audio!.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -83,7 +86,7 @@ public sealed class WindowHost(HostOptions options, ILog log)
             drawer.Draw(list, world.Camera);
             frame++;
             var last = options.Frames is { } n && frame >= n;
-            if (last && options.Screenshot is { } shot && !Screenshot(shot)) exit = 1;
+            if (last && options.Screenshot is { } shot && !Screenshot(shot, session.Log)) exit = 1;
             Raylib.EndDrawing();
 
             audio.Update();
@@ -128,7 +131,7 @@ public sealed class WindowHost(HostOptions options, ILog log)
         world.NotifyApplicationPause(paused);
     }
 
-    private bool Screenshot(string path)
+    private static bool Screenshot(string path, ILog log)
     {
         var full = Path.GetFullPath(path);
         try
