@@ -212,22 +212,29 @@ public static class IconArt
         if (i == 7) for (var k = 0; k < 4; k++) c.Glint(16 + k * 16, 14, 5, White);
     }
 
+    /// <summary>Parts 0 to 9 are the ten shards of the portal's ring; 10 is the whole ring, 11 the ring with its lit core.</summary>
     private static void PortalPart(Canvas c, int i, Color? col)
     {
-        // five shards of a ring; each index is one shard
-        var from = -90 + i * 72f;
-        if (col is { } fill)
+        const float cx = 28, cy = 28;
+        var fill = col ?? WithAlpha(White, 0.5f);
+        if (i >= 10)
         {
-            c.Glow(28, 28, 27, WithAlpha(fill, 0.6f));
-            c.Ring(28, 28, 14, 25, Darken(fill, 0.4f), from - 4, from + 76);
-            c.Ring(28, 28, 16, 23, fill, from, from + 72);
-            c.Ring(28, 28, 19, 21, WithAlpha(White, 0.5f), from + 8, from + 60);
+            if (col is { } lit) c.Glow(cx, cy, 27, WithAlpha(lit, 0.5f), 6);
+            c.Ring(cx, cy, 13, 24, col is null ? WithAlpha(Ink, 0.6f) : Darken(fill, 0.45f));
+            c.Ring(cx, cy, 15, 22, col is null ? WithAlpha(White, 0.25f) : fill);
+            if (i == 11) c.FillEllipse(cx, cy, 9, 11, col is null ? WithAlpha(White, 0.2f) : Lighten(fill, 0.5f));
+            return;
         }
-        else
+        var from = -90 + i * 36f;
+        c.Ring(cx, cy, 13, 24, WithAlpha(Ink, 0.35f));
+        if (col is null)
         {
-            c.Ring(28, 28, 16, 23, WithAlpha(White, 0.18f));
-            c.Ring(28, 28, 16, 23, WithAlpha(White, 0.45f), from, from + 72);
+            c.Ring(cx, cy, 15, 22, WithAlpha(White, 0.55f), from + 2, from + 34);
+            return;
         }
+        c.Ring(cx, cy, 12, 25, Darken(fill, 0.5f), from - 2, from + 38);
+        c.Ring(cx, cy, 14, 23, fill, from + 1, from + 35);
+        c.Ring(cx, cy, 19, 21.5f, WithAlpha(White, 0.55f), from + 6, from + 28);
     }
 
     private static readonly Color[] SkillColors = [Orange, Cyan, Gas, Hellstone, Uranium, Purple, Mineral];

@@ -43,6 +43,7 @@ public static class SoundBank
         ["attack_rifle"] = () => new Synth(0.08f).Noise(0, 0.06f, 1, 8000, 2500).Tone(0, 0.03f, 1200, 400, Waveform.Square, 0.4f).Normalize(Fx * 0.45f),
         ["attack_cannon"] = () => new Synth(0.3f).Tone(0, 0.22f, 140, 40, Waveform.Sine, 1).Noise(0, 0.18f, 0.8f, 2500, 300).Normalize(Fx * 0.6f),
         ["attack_laser"] = () => new Synth(0.18f).Tone(0, 0.15f, 1800, 300, Waveform.Square, 0.8f).Tone(0, 0.15f, 1810, 305, Waveform.Sine, 0.5f).Normalize(Fx * 0.5f),
+        ["skill_use_0"] = () => SkillUse(B4 / 2),
         ["skill_use_1"] = () => SkillUse(C4),
         ["skill_use_2"] = () => SkillUse(D4),
         ["skill_use_3"] = () => SkillUse(E4),
