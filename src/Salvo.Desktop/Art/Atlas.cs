@@ -17,14 +17,36 @@ public sealed class Atlas : IDisposable
     public readonly record struct Entry(Texture2D Texture, Rectangle Source, int Border, int Scale);
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture> _later = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _textures = new();
 
-    public int Count => _entries.Count;
+    /// <summary>Pictures ready or waiting to be painted.</summary>
+    public int Count => _entries.Count + _later.Count;
     public int PageCount => _textures.Count;
 
     public bool TryGet(string name, out Entry entry) => _entries.TryGetValue(name, out entry);
 
-    /// <summary>Paints the named pictures. Needs an open window. Pictures larger than a quarter page get their own texture.</summary>
+    /// <summary>
+    /// Paints the large pictures (field backgrounds) the list draws that are not painted yet. They are
+    /// painted on first use, not at start-up: a session shows few of them, and each is a big texture.
+    /// Call outside drawing.
+    /// </summary>
+    public void Prepare(RenderList list)
+    {
+        if (_later.Count == 0) return;
+        foreach (ref readonly var c in list.Items)
+        {
+            if (c.Kind != RenderKind.Sprite || c.Sprite is null || !_later.Remove(c.Sprite, out var p)) continue;
+            var w = p.Width * p.Scale; var h = p.Height * p.Scale;
+            var tex = Paint(w, h, [(p, new AtlasSlot(0, 0, 0, w, h))], mipmaps: false);
+            _textures.Add(tex);
+            _entries[c.Sprite] = new Entry(tex, new Rectangle(0, 0, w, h), p.Border, p.Scale);
+        }
+    }
+
+    /// <summary>Paints the named pictures. Needs an open window. Pictures larger than a quarter page get their own texture, painted on first use.</summary>
+    public bool Has(string name) => _entries.ContainsKey(name) || _later.ContainsKey(name);
+
     public static Atlas Build(ArtLibrary library, IEnumerable<string> names, ILog log)
     {
         var atlas = new Atlas();
@@ -43,17 +65,14 @@ public sealed class Atlas : IDisposable
         for (var page = 0; page < pages; page++)
         {
             var items = Enumerable.Range(0, packed.Count).Where(i => slots[i].Page == page).ToList();
-            var tex = Paint(PageSize, PageSize, items.Select(i => (packed[i].Picture, slots[i])), mipmaps: true);
+            // the last page is cut to what it holds
+            var used = items.Max(i => slots[i].Y + slots[i].Height + Padding);
+            var height = Math.Min(PageSize, (used + 255) / 256 * 256);
+            var tex = Paint(PageSize, height, items.Select(i => (packed[i].Picture, slots[i])), mipmaps: true);
             atlas._textures.Add(tex);
             foreach (var i in items) atlas._entries[packed[i].Name] = new Entry(tex, new Rectangle(slots[i].X, slots[i].Y, slots[i].Width, slots[i].Height), packed[i].Picture.Border, packed[i].Picture.Scale);
         }
-        foreach (var (name, p) in alone)
-        {
-            var w = p.Width * p.Scale; var h = p.Height * p.Scale;
-            var tex = Paint(w, h, [(p, new AtlasSlot(0, 0, 0, w, h))], mipmaps: false);
-            atlas._textures.Add(tex);
-            atlas._entries[name] = new Entry(tex, new Rectangle(0, 0, w, h), p.Border, p.Scale);
-        }
+        foreach (var (name, p) in alone) atlas._later[name] = p;
         return atlas;
     }
 

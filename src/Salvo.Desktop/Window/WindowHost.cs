@@ -33,7 +33,6 @@ public sealed class WindowHost(HostOptions options)
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-
         AudioOutput? audio = null;
         var session = GameSession.Create(options, l => (audio = AudioOutput.Open(l)).Device);
         var world = session.World;
@@ -42,18 +41,19 @@ public sealed class WindowHost(HostOptions options)
         var started = DateTime.UtcNow;
         var library = ArtLibrary.CreateDefault();
         var atlas = Atlas.Build(library, ArtCatalog.AllNames().Concat(library.SingleNames), log);
+        NativeMemory.Trim();
         world.Services.Settings.TryGetValue(HostSettings.FontPath, out var fontPath);
         var texts = LocalizationTable.Of(world);
         var fonts = new FontBook(log, fontPath, texts.Language, texts.CodePoints(texts.Language));
         texts.LanguageChanged += () => fonts.SetLanguage(texts.Language, texts.CodePoints(texts.Language));
         world.TextMeasurer = fonts;
-        log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} textures in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
+        log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} pages in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms; memory {Environment.WorkingSet >> 20} MB");
 
         var drawer = new RenderListDrawer(atlas, fonts, log);
         try
         {
             session.Start();
-            return Loop(session, drawer, audio!, fonts);
+            return Loop(session, drawer, atlas, audio!, fonts);
         }
         finally
         {
@@ -67,32 +67,41 @@ public sealed class WindowHost(HostOptions options)
         }
     }
 
-    private int Loop(GameSession session, RenderListDrawer drawer, AudioOutput audio, FontBook fonts)
+    private int Loop(GameSession session, RenderListDrawer drawer, Atlas atlas, AudioOutput audio, FontBook fonts)
     {
         var world = session.World;
 
         var exit = 0;
         var frame = 0;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var busy = new System.Diagnostics.Stopwatch();
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
+            busy.Start();
             ReadInput(world);
             CheckPause(world);
             world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             var list = world.Render();
+            atlas.Prepare(list);
 
             Raylib.BeginDrawing();
             drawer.Draw(list, world.Camera);
             frame++;
             var last = options.Frames is { } n && frame >= n;
             if (last && options.Screenshot is { } shot && !Screenshot(shot, session.Log)) exit = 1;
+            busy.Stop();
             Raylib.EndDrawing();
 
             audio.Update();
             fonts.Refresh();
+
             if (last) break;
         }
+        var seconds = wall.Elapsed.TotalSeconds;
+        session.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"window: {frame} frames in {seconds:0.00} s, {frame / Math.Max(seconds, 1e-9):0.0} frames per second, {busy.Elapsed.TotalMilliseconds / Math.Max(frame, 1):0.00} ms of work a frame"));
         return exit;
     }
 
