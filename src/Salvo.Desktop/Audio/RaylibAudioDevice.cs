@@ -7,7 +7,7 @@ namespace Salvo.Desktop.Audio;
 public sealed unsafe class RaylibAudioDevice(ILog log) : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float[]> _loops = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, short[]> _loops = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private readonly List<RaylibAudioSource> _sources = new();
 
@@ -35,9 +35,9 @@ public sealed unsafe class RaylibAudioDevice(ILog log) : IAudioDevice, IDisposab
         return s;
     }
 
-    internal float[] Loop(string clip)
+    internal short[] Loop(string clip)
     {
-        if (!_loops.TryGetValue(clip, out var l)) _loops[clip] = l = SoundBank.Render(clip);
+        if (!_loops.TryGetValue(clip, out var l)) _loops[clip] = l = ToPcm(SoundBank.Render(clip));
         return l;
     }
 
@@ -102,7 +102,7 @@ public sealed unsafe class RaylibAudioSource : IAudioSource, IDisposable
         if (Clip is null) return;
         if (SoundBank.IsMusic(Clip))
         {
-            _loop = RaylibAudioDevice.ToPcm(_device.Loop(Clip));
+            _loop = _device.Loop(Clip);
             _loopAt = 0;
             _stream ??= Raylib.LoadAudioStream(Synth.Rate, 16, 1);
             ApplyVolume();
@@ -134,15 +134,21 @@ public sealed unsafe class RaylibAudioSource : IAudioSource, IDisposable
     {
         if (_loop is not null && _stream is { } st)
         {
-            while (Raylib.IsAudioStreamProcessed(st))
+            while (_loop is not null && Raylib.IsAudioStreamProcessed(st))
             {
                 for (var i = 0; i < StreamFrames; i++)
                 {
+                    if (_loopAt >= _loop.Length)
+                    {
+                        if (!Loop) { _chunk.AsSpan(i).Clear(); _loop = null; break; }
+                        _loopAt = 0;
+                    }
                     _chunk[i] = _loop[_loopAt++];
-                    if (_loopAt >= _loop.Length) _loopAt = Loop ? 0 : _loop.Length - 1;
                 }
                 fixed (short* p = _chunk) Raylib.UpdateAudioStream(st, p, StreamFrames);
             }
+            // a clip played once ends with its last chunk
+            if (_loop is null) Raylib.StopAudioStream(st);
             return;
         }
         // a looping effect starts again when it ends
