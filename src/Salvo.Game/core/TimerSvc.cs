@@ -21,21 +21,23 @@ public sealed class OneShotTimer
     private sealed class Entry
     {
         public int Id;
-        public double Due;
         public Action<int> Callback = null!;
         public GameObject? Target;
         public bool Cancelled;
     }
 
-    private readonly List<Entry> _entries = new();
+    // Ordered by due time, then by id; cancelled entries stay in the queue until they surface.
+    private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new();
+    private readonly Dictionary<int, Entry> _scheduled = new();
     private readonly List<Entry> _due = new();
     private int _nextId = 1;
+    private long _order;
 
     /// <summary>Seconds this timer has been advanced by.</summary>
     public double Now { get; private set; }
 
     /// <summary>Tasks scheduled and not yet run or cancelled.</summary>
-    public int Count => _entries.Count;
+    public int Count => _scheduled.Count;
 
     public static double ToSeconds(double delay, TimerUnit unit) => unit switch
     {
@@ -51,54 +53,49 @@ public sealed class OneShotTimer
     {
         ArgumentNullException.ThrowIfNull(callback);
         if (double.IsNaN(delaySeconds) || delaySeconds < 0) delaySeconds = 0;
-        var id = _nextId++;
-        if (_nextId == int.MaxValue) _nextId = 1;
-        var e = new Entry { Id = id, Due = Now + delaySeconds, Callback = callback, Target = target };
-        // Keep the list ordered by due time; equal times keep the order they were added in.
-        var i = _entries.Count;
-        while (i > 0 && _entries[i - 1].Due > e.Due) i--;
-        _entries.Insert(i, e);
+        var id = _nextId;
+        _nextId = _nextId == int.MaxValue ? 1 : _nextId + 1;
+        var e = new Entry { Id = id, Callback = callback, Target = target };
+        _scheduled[id] = e;
+        _queue.Enqueue(e, (Now + delaySeconds, _order++));
         return id;
     }
 
     /// <summary>Cancels a scheduled task; false when it has already run or is unknown.</summary>
     public bool Delete(int id)
     {
-        for (var i = 0; i < _entries.Count; i++)
-        {
-            if (_entries[i].Id != id) continue;
-            _entries[i].Cancelled = true;
-            _entries.RemoveAt(i);
-            return true;
-        }
-        // Due in this very advance but not yet run: still cancellable.
-        foreach (var e in _due)
-            if (e.Id == id && !e.Cancelled) { e.Cancelled = true; return true; }
-        return false;
+        if (!_scheduled.Remove(id, out var e)) return false;
+        e.Cancelled = true;
+        return true;
     }
 
     public void Clear()
     {
-        foreach (var e in _entries) e.Cancelled = true;
-        _entries.Clear();
+        foreach (var e in _scheduled.Values) e.Cancelled = true;
+        _scheduled.Clear();
+        _queue.Clear();
     }
 
     /// <summary>Moves the clock on and runs every task that has fallen due. A failing task is logged; the rest still run.</summary>
     public void Advance(double seconds, ILog log)
     {
         if (seconds > 0 && !double.IsInfinity(seconds)) Now += seconds;
-        var n = 0;
-        while (n < _entries.Count && _entries[n].Due <= Now + 1e-9) n++;
-        if (n == 0) return;
         _due.Clear();
-        _due.AddRange(_entries.GetRange(0, n));
-        _entries.RemoveRange(0, n);
+        // Take the whole batch first: a task added by a running one waits for the next advance.
+        while (_queue.TryPeek(out var e, out var at) && at.Due <= Now + 1e-9)
+        {
+            _queue.Dequeue();
+            if (!e.Cancelled) _due.Add(e);
+        }
+        if (_due.Count == 0) return;
         try
         {
             foreach (var e in _due)
             {
+                // Cancelled by a task that ran before it in this batch.
                 if (e.Cancelled) continue;
                 e.Cancelled = true;
+                _scheduled.Remove(e.Id);
                 // A task bound to an object acts on it: once that object is gone or hidden, the task has nothing to do.
                 if (e.Target is not null && (e.Target.IsDestroyed || !e.Target.ActiveInHierarchy)) continue;
                 try { e.Callback(e.Id); }

@@ -67,7 +67,8 @@ public sealed class UTime : Component
             world.Dispatcher.Post(() => completion(ok));
             return;
         }
-        world.Services.Http.Get(url, RequestTimeout, r => completion(!Failed(r, out _)));
+        // Any answer that came back, even an HTTP error, means the network is there.
+        world.Services.Http.Get(url, RequestTimeout, r => completion(r.Success || r.Status != 0));
     }
 
     public static bool IsHttps(string address) =>
