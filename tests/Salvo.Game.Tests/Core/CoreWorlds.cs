@@ -3,7 +3,7 @@ using Salvo.Engine;
 
 namespace Salvo.Game.Tests.Core;
 
-/// <summary>Worlds for the core tests: the test services, with the build's settings when asked.</summary>
+/// <summary>Worlds for the core tests: the test services with the build's data folder and settings.</summary>
 internal static class CoreWorlds
 {
     static Dictionary<string, string>? _buildSettings;
@@ -20,7 +20,7 @@ internal static class CoreWorlds
         var w = new World(new EngineServices
         {
             Preferences = s.Preferences,
-            Resources = s.Resources,
+            Resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "data"), s.Log),
             Clock = s.Clock,
             Culture = s.Culture,
             Random = s.Random,
