@@ -146,6 +146,7 @@ public sealed class CoreHud : Component, ICoreUi
     }
 
     public void SubQuestSetting(int slot, bool newQuest) { }
+    public void SubQuestTxtUpdate(Quest_Goal_Type goal) { }
     public bool IsPopupOpen => false;
     public void OPEN_Pause_Popup() { }
     public bool AdShowing { get; set; }
