@@ -20,6 +20,7 @@ internal static class CoreWorlds
         var w = new World(new EngineServices
         {
             Preferences = s.Preferences,
+            // The build's data folder, copied next to the test binaries: the main scene reads its tables.
             Resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "data"), s.Log),
             Clock = s.Clock,
             Culture = s.Culture,
