@@ -64,6 +64,7 @@ public class TableLoadTests
         { "tables/skills.json", "[\n{\"cool\": 1},\n{\"cool\": 1,,}\n]", 1, null, "not valid JSON" },
         { "tables/dungeons.json", "{\"buildingtype\": 1}", 0, null, "not a JSON array" },
         { "tables/dungeon_rewards.json", "[\n{},\n7\n]", 1, null, "not a JSON object" },
+        { "tables/rarities.json", "[\n" + string.Join(",\n", Enumerable.Repeat("{\"rare1\": 1}", 21)) + "\n]", 20, null, "at most 20" },
     };
 
     [Theory]
