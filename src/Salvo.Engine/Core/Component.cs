@@ -13,6 +13,9 @@ public abstract class Component
     internal bool Live;          // OnEnable delivered and not yet matched by OnDisable
     internal bool Started;
     internal bool StartQueued;
+    internal bool PendingAwake;
+    internal bool DestroyDone;
+    internal HookMask Hooks;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -31,7 +34,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchyFlag;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchyFlag: true };
 
     public string Name => GameObject.Name;
 

@@ -7,6 +7,8 @@ public sealed class GameObject
     internal bool ActiveSelfFlag = true;
     internal bool ActiveInHierarchyFlag;
     internal Scene? SceneRef;
+    internal int BuildStamp;
+    internal int RoutineCount;
 
     public GameObject(World world, string name, Transform? parent = null)
     {

@@ -19,7 +19,6 @@ public sealed class World
 {
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly List<Scene> _scenes = new();
-    private readonly List<Component> _buffer = new(1024);
     private readonly List<Component> _endOfFrameDestroy = new();
     private readonly List<Component> _destroying = new();
     private readonly List<(string Name, LoadMode Mode)> _pendingLoads = new();
@@ -161,6 +160,8 @@ public sealed class World
         return null;
     }
 
+    internal int SceneIndex(Scene scene) => _scenes.IndexOf(scene);
+
     public Scene? GetScene(string name)
     {
         foreach (var s in _scenes)
@@ -212,9 +213,11 @@ public sealed class World
         }
         catch (Exception e)
         {
+            // Throw away what was built before any of it wakes up.
+            foreach (var r in scene.RootList.ToArray()) Lifecycle.Destroy(r, _endOfFrameDestroy);
             Lifecycle.EndBuild();
             UnloadNow(scene);
-            ActiveScene = previous;
+            if (previous is { IsLoaded: true }) ActiveScene = previous;
             Log.Error($"scene \"{name}\" failed to build: {e}");
             throw new SceneLoadException(name, e);
         }
@@ -273,7 +276,8 @@ public sealed class World
             for (var i = 0; i < steps; i++)
             {
                 Time.FixedStepCount++;
-                ForEachLive(0, static (c, _) => c.FixedUpdate(), "FixedUpdate");
+                if (i > 0) RunStarts();
+                ForEachLive(0, static (c, _) => c.FixedUpdate(), "FixedUpdate", HookMask.FixedUpdate);
                 Physics.Step(WorldClock.FixedStep);
             }
             Time.InFixedStep = false;
@@ -281,9 +285,9 @@ public sealed class World
         }
 
         RunStarts();
-        ForEachLive(0, static (c, _) => c.Update(), "Update");
+        ForEachLive(0, static (c, _) => c.Update(), "Update", HookMask.Update);
         Routines.Tick();
-        ForEachLive(0, static (c, _) => c.LateUpdate(), "LateUpdate");
+        ForEachLive(0, static (c, _) => c.LateUpdate(), "LateUpdate", HookMask.LateUpdate);
         Routines.TickEndOfFrame();
         RunSystems(FramePhase.Tweens);
         RunSystems(FramePhase.Timers);
@@ -304,14 +308,15 @@ public sealed class World
     public RenderList Render()
     {
         RenderList.Clear();
-        CollectLive();
-        foreach (var c in _buffer)
+        var list = Lifecycle.RentComponents();
+        CollectLive(list, HookMask.Render);
+        foreach (var c in list)
             if (c is IRenderable r && c.IsActiveAndEnabled)
             {
                 try { r.Render(RenderList); }
                 catch (Exception e) { Log.Error($"Render failed on {c.GameObject.Path}: {e.Message}"); }
             }
-        _buffer.Clear();
+        Lifecycle.Return(list);
         RenderList.Sort();
         return RenderList;
     }
@@ -330,17 +335,17 @@ public sealed class World
     {
         var pending = Lifecycle.PendingStart;
         if (pending.Count == 0) return;
-        var i = 0;
-        // Starts may create components that need their own Start: keep going until none are left.
-        while (i < pending.Count)
+        // Starts may bring more components to life: the list grows while it is walked.
+        for (var i = 0; i < pending.Count; i++)
         {
-            var c = pending[i++];
-            if (c.Started || c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled) continue;
+            var c = pending[i];
+            c.StartQueued = false;
+            // One that left the active hierarchy before its Start is queued again when it comes back.
+            if (c.Started || !c.Live) continue;
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
         }
-        pending.RemoveAll(static c => c.Started || c.IsDestroyed);
+        pending.Clear();
     }
 
     private void RunDestroys()
@@ -352,10 +357,15 @@ public sealed class World
             _endOfFrameDestroy.Clear();
             foreach (var c in _destroying)
             {
+                if (c.DestroyDone) continue;
+                c.DestroyDone = true;
                 c.IsDestroyed = true;
                 if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                // A component destroyed on its own leaves its (living) object's list.
+                if (!c.GameObject.IsDestroyed) c.GameObject.ComponentList.Remove(c);
             }
         }
+        _destroying.Clear();
     }
 
     private void RunSceneChanges()
@@ -379,40 +389,44 @@ public sealed class World
                 try { LoadSceneNow(name, mode); }
                 catch (SceneLoadException) { /* logged with the scene's name; the game goes on */ }
             }
+            // What the new scenes destroyed while they were built (a second singleton) ends in this frame too.
+            RunDestroys();
         }
     }
 
-    // Collects live components in tree order: persistent scene first, then scenes in load order.
-    private void CollectLive()
+    // Collects, in tree order, the live components that have a hook: persistent scene first, then scenes in load order.
+    private void CollectLive(List<Component> into, HookMask hook)
     {
-        _buffer.Clear();
         foreach (var s in _scenes)
-            foreach (var r in s.RootList)
-                Collect(r);
+        {
+            var roots = s.RootList;
+            for (var i = 0; i < roots.Count; i++) Collect(roots[i], into, hook);
+        }
     }
 
-    private void Collect(GameObject go)
+    private static void Collect(GameObject go, List<Component> into, HookMask hook)
     {
         if (!go.ActiveInHierarchyFlag) return;
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i].Live) _buffer.Add(comps[i]);
+            if (comps[i].Live && (comps[i].Hooks & hook) != 0) into.Add(comps[i]);
         var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, into, hook);
     }
 
-    private void ForEachLive<TArg>(TArg arg, Action<Component, TArg> hook, string name)
+    private void ForEachLive<TArg>(TArg arg, Action<Component, TArg> hook, string name, HookMask mask = HookMask.All)
     {
-        CollectLive();
-        // A hook may create or destroy objects: the buffer is a snapshot, so recheck each one.
-        var snapshot = _buffer.Count;
-        for (var i = 0; i < snapshot; i++)
+        // A hook may create or destroy objects, or even run another phase: each pass has its own snapshot
+        // and rechecks every component before calling it.
+        var list = Lifecycle.RentComponents();
+        CollectLive(list, mask);
+        for (var i = 0; i < list.Count; i++)
         {
-            var c = _buffer[i];
+            var c = list[i];
             if (!c.Live || !c.Started) continue;
             Invoke(c, arg, hook, name);
         }
-        _buffer.Clear();
+        Lifecycle.Return(list);
     }
 
     internal void Invoke(Component c, Action<Component> hook, string name)

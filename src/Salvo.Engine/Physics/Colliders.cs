@@ -2,13 +2,20 @@ using System.Numerics;
 
 namespace Salvo.Engine;
 
-/// <summary>A trigger area on an object. Contacts go to the components of both objects once per fixed step.</summary>
+/// <summary>
+/// A trigger area on an object, turned with the object about z. Contacts go to the enabled components of
+/// both objects once per fixed step. A collider that is disabled, hidden or destroyed leaves its contacts:
+/// the other side gets OnTriggerExit at the next step, the leaving side gets nothing, and coming back
+/// while still overlapping is a new OnTriggerEnter.
+/// </summary>
 public abstract class Collider : Component
 {
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; } = true;
 
     internal int PhysicsIndex = -1;
+    // A fresh number each time the collider enters the physics world; contacts remember it.
+    internal int ContactId;
 
     protected internal override void OnEnable() => World.Physics.Add(this);
     protected internal override void OnDisable() => World.Physics.Remove(this);
@@ -22,9 +29,93 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Axis-aligned bounds in the world, for the broad phase.</summary>
-    public abstract (Vector2 Min, Vector2 Max) Bounds { get; }
-    public abstract bool Contains(Vector2 worldPoint);
+    /// <summary>Axis-aligned bounds in the world (of the turned shape).</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var s = Shape;
+            return (s.Min, s.Max);
+        }
+    }
+
+    public bool Contains(Vector2 worldPoint) => Shape.Contains(worldPoint);
+
+    internal abstract Shape Shape { get; }
+}
+
+/// <summary>A collider's shape in the world for one step: a circle, or a box turned by its axes.</summary>
+internal struct Shape
+{
+    public Vector2 Center;
+    public Vector2 AxisX;
+    public Vector2 AxisY;
+    public Vector2 Half;
+    public float Radius;
+    public bool IsCircle;
+    public Vector2 Min;
+    public Vector2 Max;
+
+    public static Shape Circle(Vector2 center, float radius) => new()
+    {
+        Center = center, Radius = radius, IsCircle = true, AxisX = Vector2.UnitX, AxisY = Vector2.UnitY,
+        Min = center - new Vector2(radius), Max = center + new Vector2(radius),
+    };
+
+    public static Shape Box(Vector2 center, Vector2 half, float degrees)
+    {
+        var (sin, cos) = degrees == 0 ? (0f, 1f) : MathF.SinCos(degrees * MathF.PI / 180f);
+        var ext = new Vector2(MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y);
+        return new Shape
+        {
+            Center = center, Half = half, AxisX = new Vector2(cos, sin), AxisY = new Vector2(-sin, cos),
+            Min = center - ext, Max = center + ext,
+        };
+    }
+
+    public readonly bool Contains(Vector2 p)
+    {
+        var d = p - Center;
+        if (IsCircle) return d.LengthSquared() <= Radius * Radius;
+        return MathF.Abs(Vector2.Dot(d, AxisX)) <= Half.X && MathF.Abs(Vector2.Dot(d, AxisY)) <= Half.Y;
+    }
+
+    public static bool Overlap(in Shape a, in Shape b)
+    {
+        if (a.IsCircle && b.IsCircle)
+        {
+            var r = a.Radius + b.Radius;
+            return Vector2.DistanceSquared(a.Center, b.Center) <= r * r;
+        }
+        if (a.IsCircle) return CircleBox(a, b);
+        if (b.IsCircle) return CircleBox(b, a);
+        return BoxBox(a, b);
+    }
+
+    private static bool CircleBox(in Shape c, in Shape box)
+    {
+        var d = c.Center - box.Center;
+        var x = Math.Clamp(Vector2.Dot(d, box.AxisX), -box.Half.X, box.Half.X);
+        var y = Math.Clamp(Vector2.Dot(d, box.AxisY), -box.Half.Y, box.Half.Y);
+        var closest = box.Center + box.AxisX * x + box.AxisY * y;
+        return Vector2.DistanceSquared(c.Center, closest) <= c.Radius * c.Radius;
+    }
+
+    // Separating axes: the two axes of each box. Unturned boxes were settled by their bounds already.
+    private static bool BoxBox(in Shape a, in Shape b)
+    {
+        if (a.AxisX.Y == 0 && b.AxisX.Y == 0) return true;
+        var d = b.Center - a.Center;
+        return !Separated(a, b, d, a.AxisX) && !Separated(a, b, d, a.AxisY)
+            && !Separated(a, b, d, b.AxisX) && !Separated(a, b, d, b.AxisY);
+    }
+
+    private static bool Separated(in Shape a, in Shape b, Vector2 d, Vector2 axis)
+    {
+        var ra = a.Half.X * MathF.Abs(Vector2.Dot(a.AxisX, axis)) + a.Half.Y * MathF.Abs(Vector2.Dot(a.AxisY, axis));
+        var rb = b.Half.X * MathF.Abs(Vector2.Dot(b.AxisX, axis)) + b.Half.Y * MathF.Abs(Vector2.Dot(b.AxisY, axis));
+        return MathF.Abs(Vector2.Dot(d, axis)) > ra + rb;
+    }
 }
 
 public sealed class BoxCollider : Collider
@@ -40,21 +131,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public override (Vector2 Min, Vector2 Max) Bounds
-    {
-        get
-        {
-            var c = WorldCenter;
-            var h = WorldSize / 2;
-            return (c - h, c + h);
-        }
-    }
-
-    public override bool Contains(Vector2 p)
-    {
-        var (min, max) = Bounds;
-        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
-    }
+    internal override Shape Shape => Shape.Box(WorldCenter, WorldSize / 2, Transform.Rotation);
 }
 
 public sealed class CircleCollider : Collider
@@ -70,20 +147,13 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    public override (Vector2 Min, Vector2 Max) Bounds
-    {
-        get
-        {
-            var c = WorldCenter;
-            var r = new Vector2(WorldRadius);
-            return (c - r, c + r);
-        }
-    }
-
-    public override bool Contains(Vector2 p) => Vector2.DistanceSquared(p, WorldCenter) <= WorldRadius * WorldRadius;
+    internal override Shape Shape => Shape.Circle(WorldCenter, WorldRadius);
 }
 
-/// <summary>Velocity, gravity, drag and one-off forces, integrated in the fixed step.</summary>
+/// <summary>
+/// Velocity, gravity, drag and one-off forces, integrated in each fixed step (dt = 0.05 s of game time):
+/// v += (gravity x gravity scale + force / mass) x dt; v /= 1 + drag x dt; position += v x dt.
+/// </summary>
 public sealed class RigidBody : Component
 {
     public Vector2 Velocity { get; set; }
@@ -92,8 +162,24 @@ public sealed class RigidBody : Component
     public float Mass { get; set; } = 1f;
     public bool Simulated { get; set; } = true;
 
+    internal Vector2 PendingForce;
+
+    private float SafeMass => Mass > 0 ? Mass : 1f;
+
     /// <summary>An impulse: the velocity changes by force / mass at once.</summary>
-    public void AddImpulse(Vector2 force) => Velocity += force / (Mass <= 0 ? 1f : Mass);
+    public void AddImpulse(Vector2 force) => Velocity += force / SafeMass;
+
+    /// <summary>A force added once: it acts for the next fixed step only, changing the velocity by force / mass x dt.</summary>
+    public void AddForce(Vector2 force) => PendingForce += force;
+
+    internal void Integrate(Vector2 gravity, float dt)
+    {
+        var v = Velocity + (gravity * GravityScale + PendingForce / SafeMass) * dt;
+        PendingForce = Vector2.Zero;
+        if (Drag > 0) v /= 1 + Drag * dt;
+        Velocity = v;
+        Transform.Position += new Vector3(v * dt, 0);
+    }
 
     protected internal override void OnEnable() => World.Physics.AddBody(this);
     protected internal override void OnDisable() => World.Physics.RemoveBody(this);

@@ -1,18 +1,39 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Salvo.Engine;
 
-/// <summary>Trigger contacts and simple bodies. Runs once per fixed step, after the fixed updates.</summary>
+/// <summary>
+/// Trigger contacts and simple bodies. Runs once per fixed step, after the fixed updates: bodies move,
+/// then contacts are found (sort and sweep along x) and delivered: first the exits of contacts that
+/// ended, then enters and stays in the order found (so a collider switched off and on again in one frame
+/// is seen to leave before it comes back). A step allocates nothing once its lists have grown to the scene's size.
+/// </summary>
 public sealed class PhysicsWorld
 {
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
+    private enum Kind : byte { Enter, Stay, Exit }
+
+    private struct Contact
+    {
+        public Collider A, B;
+        public int IdA, IdB;
+        public int Stamp;
+    }
+
+    private readonly record struct Event(Kind Kind, Collider A, Collider B, int IdA, int IdB);
+
     private readonly World _world;
+    // Kept sorted by the left edge of the last step's bounds, so the next sort has little to do.
     private readonly List<Collider> _colliders = new();
+    private Shape[] _shapes = new Shape[64];
     private readonly List<RigidBody> _bodies = new();
-    private HashSet<(Collider, Collider)> _contacts = new();
-    private HashSet<(Collider, Collider)> _next = new();
-    private readonly List<(Collider, Collider)> _exits = new();
+    private readonly Dictionary<ulong, Contact> _contacts = new();
+    private readonly List<Event> _events = new();
+    private readonly List<ulong> _ended = new();
+    private int _nextId;
+    private int _stamp;
 
     internal PhysicsWorld(World world) => _world = world;
 
@@ -23,9 +44,13 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Pairs of colliders touching after the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
     internal void Add(Collider c)
     {
         if (c.PhysicsIndex >= 0) return;
+        c.ContactId = ++_nextId;
         c.PhysicsIndex = _colliders.Count;
         _colliders.Add(c);
     }
@@ -34,117 +59,134 @@ public sealed class PhysicsWorld
     {
         var i = c.PhysicsIndex;
         if (i < 0) return;
-        var last = _colliders[^1];
-        _colliders[i] = last;
-        last.PhysicsIndex = i;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        // Shift rather than swap, so the order the sort keeps survives.
+        _colliders.RemoveAt(i);
+        for (var j = i; j < _colliders.Count; j++) _colliders[j].PhysicsIndex = j;
         c.PhysicsIndex = -1;
     }
 
     internal void AddBody(RigidBody b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
     internal void RemoveBody(RigidBody b) => _bodies.Remove(b);
 
-    internal void ForgetObjects(List<GameObject> objects) { }
-
     internal void Step(float dt)
     {
-        foreach (var b in _bodies)
-        {
-            if (!b.Simulated) continue;
-            var v = b.Velocity + Gravity * b.GravityScale * dt;
-            if (b.Drag > 0) v *= MathF.Max(0, 1 - b.Drag * dt);
-            b.Velocity = v;
-            b.Transform.Position += new Vector3(v * dt, 0);
-        }
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Simulated) _bodies[i].Integrate(Gravity, dt);
 
-        _next.Clear();
+        FindContacts();
+        Deliver();
+    }
+
+    private void FindContacts()
+    {
         var n = _colliders.Count;
+        if (_shapes.Length < n) _shapes = new Shape[Math.Max(n, _shapes.Length * 2)];
+        for (var i = 0; i < n; i++) _shapes[i] = _colliders[i].Shape;
+        SortByLeftEdge(n);
+
+        var stamp = ++_stamp;
+        _events.Clear();
+        var layers = LayersCollide;
         for (var i = 0; i < n; i++)
         {
+            ref readonly var sa = ref _shapes[i];
             var a = _colliders[i];
-            var (amin, amax) = a.Bounds;
             for (var j = i + 1; j < n; j++)
             {
+                ref readonly var sb = ref _shapes[j];
+                if (sb.Min.X > sa.Max.X) break;
+                if (sb.Min.Y > sa.Max.Y || sa.Min.Y > sb.Max.Y) continue;
                 var b = _colliders[j];
                 if (a.GameObject == b.GameObject) continue;
-                var (bmin, bmax) = b.Bounds;
-                if (amax.X < bmin.X || bmax.X < amin.X || amax.Y < bmin.Y || bmax.Y < amin.Y) continue;
-                if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) continue;
-                if (!Overlap(a, b)) continue;
-                _next.Add(Order(a, b));
+                if (!layers(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                if (!Shape.Overlap(sa, sb)) continue;
+
+                var (first, second) = a.ContactId < b.ContactId ? (a, b) : (b, a);
+                var key = ((ulong)(uint)first.ContactId << 32) | (uint)second.ContactId;
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var known);
+                if (!known) contact = new Contact { A = first, B = second, IdA = first.ContactId, IdB = second.ContactId };
+                contact.Stamp = stamp;
+                _events.Add(new Event(known ? Kind.Stay : Kind.Enter, first, second, first.ContactId, second.ContactId));
             }
         }
 
-        foreach (var pair in _next)
+        _ended.Clear();
+        foreach (var (key, c) in _contacts)
         {
-            if (_contacts.Contains(pair)) Deliver(pair, 1);
-            else Deliver(pair, 0);
+            if (c.Stamp == stamp) continue;
+            _ended.Add(key);
+            _events.Add(new Event(Kind.Exit, c.A, c.B, c.IdA, c.IdB));
         }
-        _exits.Clear();
-        foreach (var pair in _contacts)
-            if (!_next.Contains(pair)) _exits.Add(pair);
-        foreach (var pair in _exits) Deliver(pair, 2);
-        (_contacts, _next) = (_next, _contacts);
+        foreach (var key in _ended) _contacts.Remove(key);
     }
 
-    private static (Collider, Collider) Order(Collider a, Collider b) =>
-        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
-
-    private void Deliver((Collider A, Collider B) pair, int kind)
+    // Insertion sort: the order barely changes from one step to the next.
+    private void SortByLeftEdge(int n)
     {
-        Send(pair.A, pair.B, kind);
-        Send(pair.B, pair.A, kind);
+        for (var i = 1; i < n; i++)
+        {
+            var shape = _shapes[i];
+            var collider = _colliders[i];
+            var j = i - 1;
+            while (j >= 0 && _shapes[j].Min.X > shape.Min.X)
+            {
+                _shapes[j + 1] = _shapes[j];
+                _colliders[j + 1] = _colliders[j];
+                _colliders[j + 1].PhysicsIndex = j + 1;
+                j--;
+            }
+            _shapes[j + 1] = shape;
+            _colliders[j + 1] = collider;
+            collider.PhysicsIndex = j + 1;
+        }
     }
 
-    private void Send(Collider self, Collider other, int kind)
+    private void Deliver()
     {
-        var go = self.GameObject;
-        if (go.IsDestroyed || (kind != 2 && !go.ActiveInHierarchyFlag)) return;
-        var comps = go.ComponentList;
+        // Hooks may switch colliders off as the events go out: a side that has left since is skipped.
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                if ((e.Kind == Kind.Exit) != (pass == 0)) continue;
+                if (IsCurrent(e.A, e.IdA)) Send(e.A, e.B, e.Kind);
+                if (IsCurrent(e.B, e.IdB)) Send(e.B, e.A, e.Kind);
+            }
+        _events.Clear();
+    }
+
+    private static bool IsCurrent(Collider c, int id) => c.PhysicsIndex >= 0 && c.ContactId == id;
+
+    private void Send(Collider self, Collider other, Kind kind)
+    {
+        var mask = kind switch { Kind.Enter => HookMask.TriggerEnter, Kind.Stay => HookMask.TriggerStay, _ => HookMask.TriggerExit };
+        var comps = self.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.Enabled || c.IsDestroyed) continue;
+            if ((c.Hooks & mask) == 0 || !c.Enabled || c.IsDestroyed || !c.Awoken) continue;
             switch (kind)
             {
-                case 0: _world.Invoke(c, other, static (x, o) => x.OnTriggerEnter(o), "OnTriggerEnter"); break;
-                case 1: _world.Invoke(c, other, static (x, o) => x.OnTriggerStay(o), "OnTriggerStay"); break;
+                case Kind.Enter: _world.Invoke(c, other, static (x, o) => x.OnTriggerEnter(o), "OnTriggerEnter"); break;
+                case Kind.Stay: _world.Invoke(c, other, static (x, o) => x.OnTriggerStay(o), "OnTriggerStay"); break;
                 default: _world.Invoke(c, other, static (x, o) => x.OnTriggerExit(o), "OnTriggerExit"); break;
             }
         }
     }
 
-    private static bool Overlap(Collider a, Collider b)
-    {
-        if (a is CircleCollider ca && b is CircleCollider cb)
-        {
-            var r = ca.WorldRadius + cb.WorldRadius;
-            return Vector2.DistanceSquared(ca.WorldCenter, cb.WorldCenter) <= r * r;
-        }
-        if (a is CircleCollider c1 && b is BoxCollider b1) return CircleBox(c1, b1);
-        if (a is BoxCollider b2 && b is CircleCollider c2) return CircleBox(c2, b2);
-        return true; // two boxes: the bounds test already decided
-    }
-
-    private static bool CircleBox(CircleCollider c, BoxCollider b)
-    {
-        var (min, max) = b.Bounds;
-        var p = c.WorldCenter;
-        var q = Vector2.Clamp(p, min, max);
-        return Vector2.DistanceSquared(p, q) <= c.WorldRadius * c.WorldRadius;
-    }
-
-    /// <summary>The front-most collider (smallest z) under a world point, or null.</summary>
+    /// <summary>The front-most collider (smallest z) under a world point, or null. Equal depths: the first found.</summary>
     public Collider? Pick(Vector2 worldPoint, Func<Collider, bool>? filter = null)
     {
         Collider? best = null;
         var bestZ = float.MaxValue;
         foreach (var c in _colliders)
         {
+            var z = c.Transform.Position.Z;
+            if (best is not null && z >= bestZ) continue;
             if (!c.Contains(worldPoint)) continue;
             if (filter is not null && !filter(c)) continue;
-            var z = c.Transform.Position.Z;
-            if (best is null || z < bestZ) { best = c; bestZ = z; }
+            best = c;
+            bestZ = z;
         }
         return best;
     }

@@ -68,6 +68,11 @@ public struct RenderCommand
     /// <summary>Outline around text or shapes; 0 for none.</summary>
     public float OutlineWidth;
     public Rgba OutlineColor;
+    /// <summary>The host's font for a text run; null for the default font.</summary>
+    public string? Font;
+    /// <summary>For an animated figure (skeleton or animator stand-in): the clip playing and its normalised time, 0 to 1.</summary>
+    public string? AnimationClip;
+    public float AnimationTime;
     /// <summary>Rounded corners of a rect, in the command's units.</summary>
     public float CornerRadius;
     /// <summary>Line end point for lines; line width is Size.X.</summary>

@@ -10,6 +10,7 @@ public sealed class RoutineHandle
     internal RoutineHandle? WaitingFor;
     internal bool EndOfFrame;
     internal int ResumeFrame;
+    internal double Until;
 
     internal RoutineHandle(Component? owner, GameObject? ownerObject) { Owner = owner; OwnerObject = ownerObject; }
 
@@ -26,7 +27,6 @@ public sealed class RoutineRunner
 {
     private readonly World _world;
     private readonly List<RoutineHandle> _routines = new();
-    private readonly List<RoutineHandle> _snapshot = new();
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -34,6 +34,7 @@ public sealed class RoutineRunner
 
     public RoutineHandle Start(Component owner, IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var h = new RoutineHandle(owner, owner.GameObject);
         if (!owner.GameObject.ActiveInHierarchyFlag || owner.IsDestroyed)
         {
@@ -41,11 +42,16 @@ public sealed class RoutineRunner
             h.IsRunning = false;
             return h;
         }
+        owner.GameObject.RoutineCount++;
         return Begin(h, routine);
     }
 
     /// <summary>A routine with no owner: it survives the hiding or destruction of any object.</summary>
-    public RoutineHandle StartPersistent(IEnumerator routine) => Begin(new RoutineHandle(null, null), routine);
+    public RoutineHandle StartPersistent(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Begin(new RoutineHandle(null, null), routine);
+    }
 
     private RoutineHandle Begin(RoutineHandle h, IEnumerator routine)
     {
@@ -60,16 +66,21 @@ public sealed class RoutineRunner
         if (h is null || !h.IsRunning) return;
         h.IsRunning = false;
         h.Stack.Clear();
+        h.Waiting = null;
+        h.WaitingFor = null;
+        if (h.OwnerObject is not null) h.OwnerObject.RoutineCount--;
     }
 
     public void StopAllOf(Component owner)
     {
+        if (owner.GameObject is not { RoutineCount: > 0 }) return;
         foreach (var h in _routines)
             if (h.Owner == owner) Stop(h);
     }
 
     internal void StopAllOnObject(GameObject go)
     {
+        if (go.RoutineCount == 0) return;
         foreach (var h in _routines)
             if (h.OwnerObject == go) Stop(h);
     }
@@ -86,17 +97,33 @@ public sealed class RoutineRunner
 
     private void Resume(bool endOfFrame)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_routines);
-        foreach (var h in _snapshot)
+        // Routines started meanwhile are appended and have already run to their first wait; finished ones
+        // are only marked, and leave the list at the end, so walking by index is safe.
+        var n = _routines.Count;
+        var frame = _world.Time.FrameCount;
+        for (var i = 0; i < n; i++)
         {
+            var h = _routines[i];
             if (!h.IsRunning || h.EndOfFrame != endOfFrame) continue;
-            if (!endOfFrame && h.ResumeFrame > _world.Time.FrameCount) continue;
+            if (!endOfFrame && h.ResumeFrame > frame) continue;
             if (h.WaitingFor is { IsRunning: true }) continue;
-            if (h.Waiting is not null && !h.Waiting.IsDone(_world)) continue;
+            if (h.Waiting is { } w)
+            {
+                bool done;
+                try { done = w.IsDone(_world, h); }
+                catch (Exception e) { Fail(h, e); continue; }
+                if (!done) continue;
+            }
             Advance(h);
         }
         _routines.RemoveAll(static h => !h.IsRunning);
+    }
+
+    private void Fail(RoutineHandle h, Exception e)
+    {
+        var where = h.OwnerObject is null ? "(persistent)" : $"{h.OwnerObject.Path} ({h.Owner!.GetType().Name})";
+        _world.Log.Error($"routine on {where} failed: {e}");
+        Stop(h);
     }
 
     private void Advance(RoutineHandle h)
@@ -114,8 +141,7 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
-                _world.Log.Error($"routine on {h.OwnerObject?.Path ?? "(persistent)"} failed: {e}");
-                Stop(h);
+                Fail(h, e);
                 return;
             }
             if (!h.IsRunning) return;
@@ -134,7 +160,7 @@ public sealed class RoutineRunner
                     h.EndOfFrame = true;
                     return;
                 case Wait w:
-                    w.Begin(_world);
+                    w.Begin(_world, h);
                     h.Waiting = w;
                     h.ResumeFrame = 0;
                     return;
@@ -150,6 +176,6 @@ public sealed class RoutineRunner
                     return;
             }
         }
-        if (h.Stack.Count == 0) h.IsRunning = false;
+        if (h.IsRunning && h.Stack.Count == 0) Stop(h);
     }
 }

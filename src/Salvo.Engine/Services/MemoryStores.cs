@@ -20,23 +20,34 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void Save() => SaveCount++;
 }
 
-/// <summary>Text assets from a folder on disk (the data folder copied next to the binaries).</summary>
+/// <summary>
+/// Text assets from a folder on disk (the data folder copied next to the binaries). A path that is missing,
+/// unreadable or outside the folder gives null and one log line per path.
+/// </summary>
 public sealed class FolderResources(string root, ILog log) : IResources
 {
     private readonly HashSet<string> _missingLogged = new();
+    private readonly string _rootFull = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(root)) + System.IO.Path.DirectorySeparatorChar;
 
     public string Root { get; } = root;
 
+    /// <summary>The build's data folder next to the binaries.</summary>
+    public static FolderResources NextToBinaries(ILog log) => new(System.IO.Path.Combine(AppContext.BaseDirectory, "data"), log);
+
     public string? LoadText(string path)
     {
-        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path));
-        var rootFull = System.IO.Path.GetFullPath(Root);
-        if (!full.StartsWith(rootFull, StringComparison.Ordinal) || !File.Exists(full))
-        {
-            if (_missingLogged.Add(path)) log.Warn($"resource not found: {path}");
-            return null;
-        }
-        return File.ReadAllText(full);
+        string full;
+        try { full = System.IO.Path.GetFullPath(System.IO.Path.Combine(_rootFull, path)); }
+        catch (ArgumentException) { return Missing(path, "not a valid path"); }
+        if (!full.StartsWith(_rootFull, StringComparison.Ordinal)) return Missing(path, "outside the data folder");
+        try { return File.ReadAllText(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Missing(path, e is FileNotFoundException or DirectoryNotFoundException ? "not found" : e.Message); }
+    }
+
+    private string? Missing(string path, string why)
+    {
+        if (_missingLogged.Add(path)) log.Warn($"resource {path}: {why}");
+        return null;
     }
 }
 

@@ -18,9 +18,9 @@ public static class Security
     const int Iterations = 1000;
 
     // Setting names of the key material. Their values never change once saves exist, and never reach a log.
-    public const string SaltSetting = "save_store_salt";
-    public const string NamePhraseSetting = "save_store_name_phrase";
-    public const string ValuePhraseSetting = "save_store_value_phrase";
+    public const string SaltSetting = "saveStoreSalt";
+    public const string NamePhraseSetting = "saveStoreNamePhrase";
+    public const string ValuePhraseSetting = "saveStoreValuePhrase";
 
     sealed class Material(string saltForKey, byte[] keys, byte[] iv)
     {

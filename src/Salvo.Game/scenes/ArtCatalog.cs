@@ -59,11 +59,11 @@ public static class ArtCatalog
         ("artifact_", 47),
         ("diablo_artifact_", 10),
         ("box_", 8),               // boxes by type
-        ("portal_part_empty_", 5),
-        ("portal_part_red_", 5),
-        ("portal_part_green_", 5),
-        ("portal_part_blue_", 5),
-        ("portal_part_black_", 5),
+        ("portal_part_empty_", 12), // parts 0 to 9, then the portal's two main pictures (10, 11)
+        ("portal_part_red_", 12),
+        ("portal_part_green_", 12),
+        ("portal_part_blue_", 12),
+        ("portal_part_black_", 12),
         ("boss_", 8),
         ("building_", 8),
         ("skill_", 7),

@@ -20,7 +20,8 @@ internal static class CoreWorlds
         var w = new World(new EngineServices
         {
             Preferences = s.Preferences,
-            Resources = s.Resources,
+            // The build's data folder, copied next to the test binaries: the main scene reads its tables.
+            Resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "data"), s.Log),
             Clock = s.Clock,
             Culture = s.Culture,
             Random = s.Random,
@@ -33,4 +34,14 @@ internal static class CoreWorlds
         SalvoGame.Install(w);
         return w;
     }
+
+    /// <summary>Loads the main scene and runs its first frame, so the player state has loaded.</summary>
+    public static Now_Data LoadMain(World w)
+    {
+        w.LoadSceneNow(SalvoGame.MainScene);
+        w.Step(1f / 60f);
+        return Now_Data.me;
+    }
+
+    public static CoreHud Hud => Assert.IsType<CoreHud>(CoreLinks.Ui);
 }

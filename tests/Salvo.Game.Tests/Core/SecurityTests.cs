@@ -175,7 +175,7 @@ public class SecurityTests
         var log2 = new MemoryLog();
         CoreWorlds.Create(new MemoryPreferenceStore(), log: log2);
         Security.SetInt("LV", 5);
-        foreach (var secret in CoreWorlds.BuildSettings.Where(kv => kv.Key.StartsWith("save_store_")).Select(kv => kv.Value))
+        foreach (var secret in CoreWorlds.BuildSettings.Where(kv => kv.Key.StartsWith("saveStore")).Select(kv => kv.Value))
             Assert.DoesNotContain(log2.Lines.Concat(log.Lines), l => l.Contains(secret));
     }
 }

@@ -1,0 +1,233 @@
+using Microsoft.Data.Sqlite;
+
+namespace Salvo.Engine;
+
+/// <summary>
+/// The preference store in a SQLite file (WAL, synchronous=NORMAL). Reads come from memory; writes are
+/// kept in memory and committed together in one transaction by <see cref="Save"/>, which the world calls
+/// at the end of every frame, so a frame's writes land all or nothing and anything committed survives a
+/// killed process. Each value keeps its type: reading a key with another type's getter gives the default.
+/// A file that cannot be opened is moved aside (never deleted) with a warning and a new one is started.
+/// Main thread only.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string DefaultFileName = "preferences.db";
+
+    private enum Kind : byte { Int = 0, Float = 1, Text = 2, Deleted = 255 }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+
+    private readonly ILog _log;
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _pending = new(StringComparer.Ordinal);
+    private bool _clearPending;
+    private bool _failing;
+    private SqliteConnection? _db;
+    private SqliteCommand _upsert = null!;
+    private SqliteCommand _delete = null!;
+    private SqliteCommand _deleteAll = null!;
+    private SqliteParameter _pKey = null!, _pKind = null!, _pValue = null!, _pDeleteKey = null!;
+
+    /// <summary>Opens (or creates) the store at a file path; its folder is created when missing.</summary>
+    public SqlitePreferenceStore(string path, ILog log)
+    {
+        _log = log;
+        FilePath = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Open();
+        }
+        catch (SqliteException e)
+        {
+            Close();
+            _values.Clear();
+            var aside = MoveAside(FilePath);
+            _log.Warn($"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
+            Open();
+        }
+    }
+
+    /// <summary>The store in a data folder, under the default file name.</summary>
+    public static SqlitePreferenceStore InFolder(string folder, ILog log) => new(System.IO.Path.Combine(folder, DefaultFileName), log);
+
+    public string FilePath { get; }
+
+    /// <summary>Writes made since the last commit.</summary>
+    public int PendingCount => _pending.Count + (_clearPending ? 1 : 0);
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.Text, 0, 0, value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // A key not held is in neither the file nor the pending writes: nothing to do.
+        if (_values.Remove(key)) _pending[key] = new Entry(Kind.Deleted, 0, 0, null);
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _pending.Clear();
+        _clearPending = true;
+    }
+
+    /// <summary>Commits every pending write in one transaction. Nothing pending costs nothing.</summary>
+    public void Save()
+    {
+        if (_pending.Count == 0 && !_clearPending) return;
+        if (_db is null) throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = _db.BeginTransaction();
+            _upsert.Transaction = tx;
+            _delete.Transaction = tx;
+            _deleteAll.Transaction = tx;
+            if (_clearPending) _deleteAll.ExecuteNonQuery();
+            foreach (var (key, e) in _pending)
+            {
+                if (e.Kind == Kind.Deleted)
+                {
+                    _pDeleteKey.Value = key;
+                    _delete.ExecuteNonQuery();
+                    continue;
+                }
+                _pKey.Value = key;
+                _pKind.Value = (int)e.Kind;
+                _pValue.Value = e.Kind switch
+                {
+                    Kind.Int => e.Int,
+                    // SQLite keeps NaN as NULL; the type column says it was a float, so it reads back as NaN.
+                    Kind.Float => float.IsNaN(e.Float) ? DBNull.Value : (double)e.Float,
+                    _ => e.Text,
+                };
+                _upsert.ExecuteNonQuery();
+            }
+            tx.Commit();
+            _pending.Clear();
+            _clearPending = false;
+            if (_failing) _log.Info("preferences are being saved again");
+            _failing = false;
+        }
+        catch (SqliteException e)
+        {
+            // Keep the writes pending and try again at the next commit; say so once, not every frame.
+            try { tx?.Rollback(); } catch (SqliteException) { }
+            if (!_failing) _log.Error($"preferences could not be saved to {FilePath}: {e.Message}");
+            _failing = true;
+        }
+        finally
+        {
+            tx?.Dispose();
+        }
+    }
+
+    /// <summary>Commits what is pending and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_db is null) return;
+        Save();
+        Close();
+    }
+
+    private void Set(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = e;
+        _pending[key] = e;
+    }
+
+    private void Open()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
+        // No pooling: a pooled handle would keep the file open after Dispose and stop it being moved aside.
+        var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        _db = new SqliteConnection(cs);
+        _db.Open();
+        Exec("PRAGMA journal_mode=WAL;");
+        Exec("PRAGMA synchronous=NORMAL;");
+        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID;");
+        Load();
+
+        _upsert = _db.CreateCommand();
+        _upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;";
+        _pKey = _upsert.Parameters.Add("$k", SqliteType.Text);
+        _pKind = _upsert.Parameters.Add("$t", SqliteType.Integer);
+        _pValue = _upsert.Parameters.Add("$v", SqliteType.Blob);
+        _upsert.Prepare();
+        _delete = _db.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
+        _pDeleteKey = _delete.Parameters.Add("$k", SqliteType.Text);
+        _delete.Prepare();
+        _deleteAll = _db.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM prefs;";
+        _deleteAll.Prepare();
+    }
+
+    private void Load()
+    {
+        using var cmd = _db!.CreateCommand();
+        cmd.CommandText = "SELECT key, type, value FROM prefs;";
+        using var r = cmd.ExecuteReader();
+        var skipped = 0;
+        while (r.Read())
+        {
+            if (r.IsDBNull(0) || r.IsDBNull(1)) { skipped++; continue; }
+            var key = r.GetString(0);
+            var nullValue = r.IsDBNull(2);
+            Entry? e = r.GetInt64(1) switch
+            {
+                (long)Kind.Int when !nullValue && r.GetFieldType(2) == typeof(long) => new Entry(Kind.Int, unchecked((int)r.GetInt64(2)), 0, null),
+                (long)Kind.Float when nullValue => new Entry(Kind.Float, 0, float.NaN, null),
+                (long)Kind.Float when r.GetFieldType(2) is var t && (t == typeof(double) || t == typeof(long)) => new Entry(Kind.Float, 0, (float)r.GetDouble(2), null),
+                (long)Kind.Text when !nullValue => new Entry(Kind.Text, 0, 0, r.GetString(2)),
+                _ => null,
+            };
+            if (e is null) { skipped++; continue; }
+            _values[key] = e.Value;
+        }
+        if (skipped > 0) _log.Warn($"preferences file {FilePath}: {skipped} damaged entries ignored");
+    }
+
+    private void Exec(string sql)
+    {
+        using var cmd = _db!.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private void Close()
+    {
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _db?.Dispose();
+        _db = null;
+    }
+
+    // Renames the file and its WAL companions to a free "<name>.broken-<stamp>[-n]" name; returns the new path.
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.broken-{stamp}";
+        for (var n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
+        if (File.Exists(path)) File.Move(path, target);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix, overwrite: true);
+        return target;
+    }
+}

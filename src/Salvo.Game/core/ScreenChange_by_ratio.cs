@@ -1,0 +1,58 @@
+using System.Numerics;
+using Salvo.Engine;
+
+namespace Salvo.Game;
+
+/// <summary>Fits the orthographic camera to the screen's shape once, at its first update.</summary>
+public sealed class ScreenChange_by_ratio : Component
+{
+    /// <summary>Squarest shape the fit takes; narrower windows are fitted as this one.</summary>
+    public const float MinRatio = 1.25f;
+
+    public Camera? Main_Camera;
+    public float Main_size = 6f;
+    public float multiply_value = 2f;
+    /// <summary>The last width / height.</summary>
+    public float Ratio_Value;
+    public GameObject[] Dungeon_BG = [];
+    public float Ratio_A;
+    public float Ratio_B;
+
+    Camera Cam => Main_Camera ??= World.Camera;
+
+    protected override void Start() => Setting();
+
+    // The engine camera follows this object, so moving it (a shake) moves the view.
+    protected override void LateUpdate() => Follow();
+
+    public void Setting()
+    {
+        Position_by_size();
+        var cam = Cam;
+        cam.Size = Main_size;
+        if (cam.ScreenWidth <= 0 || cam.ScreenHeight <= 0) return;
+        Ratio_Value = (float)cam.ScreenWidth / cam.ScreenHeight;
+        if (Ratio_Value < 1.77f)
+            cam.Size = Main_size + multiply_value * (0.77f / (MathF.Max(Ratio_Value, MinRatio) - 1f) - 1f);
+    }
+
+    public void Position_by_size()
+    {
+        Vector3? p = Main_size switch
+        {
+            6f => new Vector3(1.5f, -1f, -20f),
+            6.5f => new Vector3(1f, -0.5f, -20f),
+            7f => new Vector3(-0.5f, 0f, -20f),
+            7.5f or 8.5f => new Vector3(-1f, 0.5f, -20f),
+            _ => null,
+        };
+        if (p is { } v) Transform.LocalPosition = v;
+        Follow();
+    }
+
+    void Follow()
+    {
+        var w = Transform.Position;
+        Cam.Position = new Vector2(w.X, w.Y);
+    }
+}

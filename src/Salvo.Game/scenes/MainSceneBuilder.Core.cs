@@ -1,0 +1,57 @@
+using Salvo.Engine;
+
+namespace Salvo.Game.Scenes;
+
+public static partial class MainSceneBuilder
+{
+    // ---- scene data of the player state ----
+    /// <summary>The edition of the build; the setting "vipVersion" ("true"/"false") overrides it.</summary>
+    public const bool VIP_Version = false;
+    public const int MissileCount = 60;
+    public const int LauncherPartCount = 7;
+    public const int ArtifactCount = 30;
+    public const int DiabloArtifactCount = 10;
+    /// <summary>Buildings 1 to 7; entry 0 stands for an unbuilt one.</summary>
+    public const int BuildingCount = 8;
+    public const int BoxCount = 8;
+    public const int EventShopItemCount = 7;
+    /// <summary>Base work time of each building in seconds.</summary>
+    public static readonly float[] BuildingWorkSeconds = [0, 600, 900, 1200, 1800, 2400, 3000, 3600];
+
+    // ---- camera ----
+    public const float CameraSize = 6f;
+    public const float CameraMultiply = 2f;
+
+    static partial void BuildCore(Scene scene)
+    {
+        var world = scene.World;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new ScreenChange_by_ratio { Main_size = CameraSize, multiply_value = CameraMultiply });
+
+        var data = scene.CreateObject("Now_Data");
+        var nowData = new Now_Data { VIP_Version = EditionSetting(world) };
+        nowData.SetLengths(MissileCount, LauncherPartCount, SkillCount, UnitCount, ArtifactCount, DiabloArtifactCount,
+            BuildingCount, BoxCount, EventShopItemCount);
+        nowData.Buidling_Working_time_Origin = (float[])BuildingWorkSeconds.Clone();
+        data.AddComponent(nowData);
+        data.AddComponent(new Push_Ctrl());
+
+        BuildCoreHud(scene);
+        BuildLogoHandOff(scene);
+    }
+
+    static bool EditionSetting(World world) =>
+        world.Services.Settings.TryGetValue("vipVersion", out var v) && bool.TryParse(v, out var b) ? b : VIP_Version;
+
+    // Stand-in for the HUD controller, until it lands.
+    static void BuildCoreHud(Scene scene) => CoreHud.Build(scene);
+
+    // Stand-in for the battle driver, which asks the logo to leave when it is created.
+    static void BuildLogoHandOff(Scene scene) => scene.CreateObject("Logo Hand-off").AddComponent(new LogoHandOff());
+
+    sealed class LogoHandOff : Component
+    {
+        protected override void Awake() => Scene_Change.me?.Exit();
+    }
+}

@@ -1,0 +1,134 @@
+using Salvo.Engine.Localization;
+using Salvo.Engine.UI;
+
+namespace Salvo.Engine.Tests.Localization;
+
+public class LocalizationTests
+{
+    private const string Table = """
+        [
+          {"key": "SPEED_X1", "English": "Speed x1", "Korean": "속도 x1"},
+          {"key": "EMPTY_KO", "English": "Gas", "Korean": ""},
+          {"key": "KO_ONLY", "Korean": "한국"},
+          {"key": "LV", "English": "LV.{0}", "Japanese": "レベル{0}"}
+        ]
+        """;
+
+    private static (World World, LocalizationTable Table) Fixture()
+    {
+        var world = World.CreateForTests();
+        var table = LocalizationTable.Of(world);
+        Assert.Empty(table.Load(Table));
+        return (world, table);
+    }
+
+    [Theory]
+    [InlineData("Korean", "SPEED_X1", "속도 x1")]
+    [InlineData("French", "SPEED_X1", "Speed x1")]   // no French text: English
+    [InlineData("Korean", "EMPTY_KO", "Gas")]        // an empty text counts as missing
+    [InlineData("English", "KO_ONLY", "KO_ONLY")]    // no English either: the key itself
+    [InlineData("Korean", "KO_ONLY", "한국")]
+    [InlineData("Korean", "NOT_THERE", "NOT_THERE")]
+    public void MissingTextsFallBackToEnglishThenToTheKey(string language, string key, string expected)
+    {
+        var (_, table) = Fixture();
+        Assert.True(table.SetLanguage(language));
+        Assert.Equal(expected, table.Get(key));
+    }
+
+    [Fact]
+    public void BoundLabelsRetextWhenTheLanguageChanges()
+    {
+        var (world, table) = Fixture();
+        var shown = world.CreateObject("shown").AddComponent<Label>();
+        shown.Key = "SPEED_X1";
+        var hidden = world.CreateObject("hidden");
+        var hiddenLabel = hidden.AddComponent<Label>();
+        hiddenLabel.Key = "SPEED_X1";
+        hidden.SetActive(false);
+        var fromCode = world.CreateObject("code").AddComponent<Label>();
+        fromCode.Key = "SPEED_X1";
+        fromCode.Text = "set by code";
+
+        table.SetLanguage("Korean");
+        Assert.Equal("속도 x1", shown.Text);
+        Assert.Equal("set by code", fromCode.Text);
+        Assert.Null(fromCode.Key);
+        hidden.SetActive(true);
+        Assert.Equal("속도 x1", hiddenLabel.Text);
+
+        table.SetLanguage("English");
+        Assert.Equal("Speed x1", shown.Text);
+        world.Destroy(shown.GameObject);
+        world.Step(0.1f);
+        table.SetLanguage("Korean");   // a destroyed label is no longer told
+        Assert.Equal("Speed x1", shown.Text);
+    }
+
+    [Fact]
+    public void UnknownLanguageIsRefusedAndKeyFormatsUseTheLanguage()
+    {
+        var (_, table) = Fixture();
+        table.SetLanguage("Japanese");
+        Assert.False(table.SetLanguage("Klingon"));
+        Assert.Equal("Japanese", table.Language);
+        Assert.Equal("レベル7", table.Format("LV", 7));
+    }
+
+    [Theory]
+    [InlineData("{not json", "not valid JSON")]
+    [InlineData("{\"key\": \"A\"}", "must be a JSON array")]
+    public void MalformedTableKeepsTheTextsItHad(string json, string problem)
+    {
+        var (_, table) = Fixture();
+        var problems = table.Load(json);
+        Assert.Contains(problems, p => p.Contains(problem));
+        Assert.Equal("Speed x1", table.Get("SPEED_X1"));
+    }
+
+    [Fact]
+    public void BadEntriesAreSkippedAndNamed()
+    {
+        var world = World.CreateForTests();
+        var table = LocalizationTable.Of(world);
+        var problems = table.Load("""
+            [ 3, {"English": "no key"}, {"key": "A", "English": 5, "Korean": "가"}, {"key": "A", "English": "again"},
+              {"key": "B", "Elvish": "x", "English": "b"} ]
+            """);
+        Assert.Equal(5, problems.Count);
+        Assert.Contains(problems, p => p.Contains("entry 0"));
+        Assert.Contains(problems, p => p.Contains("entry 1") && p.Contains("key"));
+        Assert.Contains(problems, p => p.Contains("\"A\"") && p.Contains("English"));
+        Assert.Contains(problems, p => p.Contains("\"A\" appears twice"));
+        Assert.Contains(problems, p => p.Contains("Elvish"));
+        Assert.Equal(2, table.Count);
+        Assert.Equal("b", table.Get("B"));
+    }
+
+    [Fact]
+    public void CodePointsCoverTheLanguageTheFallbacksAndTheKeys()
+    {
+        var (_, table) = Fixture();
+        var ko = table.CodePoints("Korean");
+        Assert.Contains((int)'속', ko);
+        Assert.Contains((int)'G', ko);             // English fallback of EMPTY_KO
+        Assert.Contains((int)'_', ko);             // keys are the last fallback
+        Assert.DoesNotContain((int)'レ', ko);
+        Assert.Equal(ko.OrderBy(c => c), ko);
+        Assert.Contains((int)'レ', table.CodePoints("Japanese"));
+    }
+
+    [Fact]
+    public void TheShippedTableLoadsCleanWithEveryLanguageName()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "data", "localization.json"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var world = World.CreateForTests();
+        var table = LocalizationTable.Of(world);
+        Assert.Empty(table.Load(File.ReadAllText(Path.Combine(dir!.FullName, "data", "localization.json"))));
+        Assert.Equal(15, LocalizationTable.Languages.Count);
+        Assert.All(LocalizationTable.Languages, l => Assert.True(table.Has(l), l));
+        Assert.Equal("한국어", table.Get("Korean"));
+    }
+}
