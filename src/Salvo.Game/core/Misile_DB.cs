@@ -227,5 +227,6 @@ public sealed class Misile_DB : Component
     }
 
     /// <summary>A float truncated toward zero, as a whole number of any size.</summary>
-    internal static BigInteger Whole(double v) => double.IsFinite(v) ? new BigInteger(Math.Truncate(v)) : BigInteger.Zero;
+    internal static BigInteger Whole(double v) =>
+        double.IsNaN(v) ? BigInteger.Zero : new BigInteger(Math.Truncate(Math.Clamp(v, -double.MaxValue, double.MaxValue)));
 }

@@ -111,7 +111,8 @@ public class TableLoadTests
     [Fact]
     public void Tables_are_filled_before_later_objects_wake_and_register_once()
     {
-        var w = World.CreateForTests();
+        var log = new MemoryLog();
+        var w = World.CreateForTests(log: log);
         var res = (MemoryResources)w.Services.Resources;
         foreach (var (k, v) in TableWorld.ShippedTexts()) res.Texts[k] = v;
         SalvoGame.Install(w);
@@ -128,6 +129,13 @@ public class TableLoadTests
         var first = w.Find("DB_MANAGER")!.GetComponent<Unit_DB>();
         Assert.Same(first, Unit_DB.me);
         Assert.Null(DB_MANAGER.me.Load_Error);
+        // the fixed order: the unit and artifact tables name their options through the status table
+        string[] order = ["스테이지DB 적용.", "몬스터DB적용.", "업적DB적용.", "유닛 DB적용.", "유물 DB적용.", "디아블로 유물 DB적용.", "던전 DB 적용.", "박스DB적용."];
+        var lines = log.Lines.Select(l => l["info: ".Length..]).ToList();
+        Assert.Equal(order.Select(l => lines.IndexOf(l)).Order(), order.Select(l => lines.IndexOf(l)));
+        Assert.DoesNotContain(-1, order.Select(l => lines.IndexOf(l)));
+        Assert.True(lines.IndexOf("smooth^1: [50] 1276, [100] 5051, [999] 499501") > lines.IndexOf("박스DB적용."));
+        Assert.Equal(Misile_DB.me.OPTION_TYPE_to_ID("Unit_DMG_PER"), Unit_DB.me.unit_DB[0].BUFF_ID[0]);
         Assert.Equal(6, Monster_DB.me.Monster_Groups.Length);
         Assert.All(Monster_DB.me.Monster_Groups[1..], g => Assert.NotEmpty(g.Monster_ID));
     }
