@@ -179,7 +179,7 @@ public sealed class Label : Widget
                     if (text.Length > remaining) text = text[..remaining];
                     remaining -= text.Length;
                 }
-                if (text.Trim().Length == 0) continue;
+                if (string.IsNullOrWhiteSpace(text)) continue;
                 ref var c = ref Add(list, RenderKind.Text, ctx);
                 c.Text = text;
                 c.Position = new Vector2(x0 + line.Offsets[ri] * sx, y);
