@@ -38,7 +38,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Open();
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (IsDamage(e))
         {
             Close();
             _values.Clear();
@@ -50,6 +50,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>The store in a data folder, under the default file name.</summary>
     public static SqlitePreferenceStore InFolder(string folder, ILog log) => new(System.IO.Path.Combine(folder, DefaultFileName), log);
+
+    /// <summary>
+    /// The store in a data folder; when not even a new file can be made there (a read-only folder), an
+    /// in-memory store, with an error in the log, so the game still runs.
+    /// </summary>
+    public static IPreferenceStore InFolderOrMemory(string folder, ILog log)
+    {
+        try { return InFolder(folder, log); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run's preferences stay in memory");
+            return new MemoryPreferenceStore();
+        }
+    }
+
+    // Damage (or a path SQLite cannot open as a database), as opposed to a file another process holds busy.
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */ or 14 /* CANTOPEN */;
 
     public string FilePath { get; }
 

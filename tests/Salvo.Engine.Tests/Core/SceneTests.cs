@@ -185,4 +185,18 @@ public class SceneTests
         Assert.Equal(2, parent.Transform.ChildCount);
         Assert.Equal("monster.Awake hp.Awake monster.OnEnable hp.OnEnable", string.Join(" ", log.Take(4)));
     }
+
+    [Fact]
+    public void ASystemThatRemovesItselfWhileItsPhaseRunsSkipsNoOther()
+    {
+        var world = World.CreateForTests();
+        var ran = new List<string>();
+        Action removeFirst = null!;
+        removeFirst = world.AddSystem(FramePhase.Tweens, () => { ran.Add("first"); removeFirst(); });
+        world.AddSystem(FramePhase.Tweens, () => ran.Add("second"));
+        world.Step(1f / 60);
+        world.Step(1f / 60);
+        removeFirst();
+        Assert.Equal(new[] { "first", "second", "second" }, ran);
+    }
 }

@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Salvo.Engine;
+
+namespace Salvo.Desktop.Art;
+
+/// <summary>
+/// Every picture painted once at start-up into render textures, finer than shown, and packed
+/// into atlas pages with mipmaps. Textures hold premultiplied alpha: draw them with
+/// <see cref="BlendMode.AlphaPremultiply"/>.
+/// </summary>
+public sealed class Atlas : IDisposable
+{
+    public const int PageSize = 2048;
+    public const int Padding = 3;
+
+    /// <summary>Where a picture is; Border is in the picture's own pixels, Scale how many texture pixels each of them has.</summary>
+    public readonly record struct Entry(Texture2D Texture, Rectangle Source, int Border, int Scale);
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _textures = new();
+
+    public int Count => _entries.Count;
+    public int PageCount => _textures.Count;
+
+    public bool TryGet(string name, out Entry entry) => _entries.TryGetValue(name, out entry);
+
+    /// <summary>Paints the named pictures. Needs an open window. Pictures larger than a quarter page get their own texture.</summary>
+    public static Atlas Build(ArtLibrary library, IEnumerable<string> names, ILog log)
+    {
+        var atlas = new Atlas();
+        var wanted = new List<(string Name, Picture Picture)>();
+        foreach (var n in names.Distinct(StringComparer.Ordinal))
+        {
+            var p = library.Resolve(n);
+            if (p is null) log.Warn($"no painter for picture \"{n}\"");
+            else wanted.Add((n, p));
+        }
+
+        var packed = wanted.Where(w => w.Picture.Width * w.Picture.Scale <= PageSize / 2 && w.Picture.Height * w.Picture.Scale <= PageSize / 2).ToList();
+        var alone = wanted.Except(packed).ToList();
+
+        var (slots, pages) = AtlasPacker.Pack(packed.Select(w => (w.Picture.Width * w.Picture.Scale, w.Picture.Height * w.Picture.Scale)).ToArray(), PageSize, Padding);
+        for (var page = 0; page < pages; page++)
+        {
+            var items = Enumerable.Range(0, packed.Count).Where(i => slots[i].Page == page).ToList();
+            var tex = Paint(PageSize, PageSize, items.Select(i => (packed[i].Picture, slots[i])), mipmaps: true);
+            atlas._textures.Add(tex);
+            foreach (var i in items) atlas._entries[packed[i].Name] = new Entry(tex, new Rectangle(slots[i].X, slots[i].Y, slots[i].Width, slots[i].Height), packed[i].Picture.Border, packed[i].Picture.Scale);
+        }
+        foreach (var (name, p) in alone)
+        {
+            var w = p.Width * p.Scale; var h = p.Height * p.Scale;
+            var tex = Paint(w, h, [(p, new AtlasSlot(0, 0, 0, w, h))], mipmaps: false);
+            atlas._textures.Add(tex);
+            atlas._entries[name] = new Entry(tex, new Rectangle(0, 0, w, h), p.Border, p.Scale);
+        }
+        return atlas;
+    }
+
+    private static Texture2D Paint(int width, int height, IEnumerable<(Picture Picture, AtlasSlot Slot)> items, bool mipmaps)
+    {
+        var rt = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Over-blend in premultiplied form, so soft edges keep their true alpha on a clear page.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (p, s) in items)
+        {
+            Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(s.X, s.Y, 0);
+            Rlgl.Scalef(p.Scale, p.Scale, 1);
+            p.Paint(new Canvas(p.Width, p.Height));
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        // Render textures are stored bottom-up: flip once here so slots read top-down like pictures.
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(rt);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures) Raylib.UnloadTexture(t);
+        _textures.Clear();
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Raylib_cs;
+using static Salvo.Desktop.Art.Palette;
+
+namespace Salvo.Desktop.Art;
+
+/// <summary>Currency and reward icons, artifacts, boxes, portal parts and skills.</summary>
+public static class IconArt
+{
+    public static void Register(ArtLibrary lib)
+    {
+        lib.Add("icon_mineral", 64, 64, c => Crystal(c, Mineral));
+        lib.Add("icon_gold_mineral", 64, 64, c => Crystal(c, Gold));
+        lib.Add("icon_gas", 64, 64, GasCanister);
+        lib.Add("icon_uranium", 64, 64, UraniumOrb);
+        lib.Add("icon_hellstone", 64, 64, c => Gem(c, Hellstone));
+        lib.Add("icon_candy", 64, 64, CandyIcon);
+        lib.Add("icon_hellstone_box", 64, 64, c => { Chest(c, Hex(0x7A2A3A), Gold); Gem(c, Hellstone, 32, 30, 10); });
+        lib.Add("icon_missile_parts", 64, 64, MissileParts);
+        lib.Add("icon_missile_empty", 64, 64, EmptySlot);
+        lib.Add("icon_fairy_box", 64, 64, c => { Chest(c, Hex(0x8E4BC9), Cyan); c.Ellipse(12, 20, 10, 6, WithAlpha(Cyan, 0.8f)); c.Ellipse(52, 20, 10, 6, WithAlpha(Cyan, 0.8f)); });
+        lib.Add("icon_boss", 64, 64, Skull);
+        lib.Add("icon_map_tip", 64, 64, MapPin);
+        lib.Add("icon_map_lock", 64, 64, c => Padlock(c, Steel));
+        lib.Add("icon_lock", 64, 64, c => Padlock(c, Hex(0x8A93A6)));
+        lib.Add("icon_speed_1", 64, 64, c => Speed(c, 1));
+        lib.Add("icon_speed_2", 64, 64, c => Speed(c, 2));
+        lib.Add("icon_speed_3", 64, 64, c => Speed(c, 3));
+        lib.Add("icon_star", 64, 64, c => c.Star(32, 34, 26, 11, 5, Gold));
+        lib.AddFamily("artifact_", 64, 64, Artifact);
+        lib.AddFamily("diablo_artifact_", 64, 64, DiabloArtifact);
+        lib.AddFamily("box_", 80, 80, Box);
+        lib.AddFamily("portal_part_empty_", 56, 56, (c, i) => PortalPart(c, i, null));
+        lib.AddFamily("portal_part_red_", 56, 56, (c, i) => PortalPart(c, i, Red));
+        lib.AddFamily("portal_part_green_", 56, 56, (c, i) => PortalPart(c, i, Green));
+        lib.AddFamily("portal_part_blue_", 56, 56, (c, i) => PortalPart(c, i, Blue));
+        lib.AddFamily("portal_part_black_", 56, 56, (c, i) => PortalPart(c, i, Hex(0x3A3550)));
+        lib.AddFamily("skill_", 64, 64, Skill);
+    }
+
+    /// <summary>A faceted crystal: a tall hexagon cut into light and dark facets.</summary>
+    private static void Crystal(Canvas c, Color col)
+    {
+        Vector2[] outline = [new(32, 4), new(52, 20), new(46, 58), new(18, 58), new(12, 20)];
+        c.Poly(outline, col);
+        var top = new Vector2(32, 24);
+        c.FillPoly([new(32, 4), new(52, 20), top], Lighten(col, 0.45f));
+        c.FillPoly([new(32, 4), top, new(12, 20)], Lighten(col, 0.25f));
+        c.FillPoly([new(12, 20), top, new(18, 58)], Darken(col, 0.1f));
+        c.FillPoly([new(52, 20), new(46, 58), top], Darken(col, 0.25f));
+        c.FillPoly([top, new(46, 58), new(18, 58)], col);
+        c.Glint(22, 16, 6, White);
+    }
+
+    private static void Gem(Canvas c, Color col) => Gem(c, col, 32, 34, 24);
+
+    private static void Gem(Canvas c, Color col, float cx, float cy, float r)
+    {
+        var pts = Canvas.Regular(cx, cy, r, 8, -90 + 22.5f);
+        c.Poly(pts, col);
+        c.FillPoly(Canvas.Regular(cx, cy - r * 0.1f, r * 0.55f, 8, -90 + 22.5f), Lighten(col, 0.3f));
+        c.FillPoly([new(cx - r * 0.5f, cy - r * 0.5f), new(cx, cy - r * 0.9f), new(cx, cy - r * 0.2f)], WithAlpha(White, 0.5f));
+        c.Glint(cx + r * 0.45f, cy - r * 0.55f, r * 0.3f, White);
+    }
+
+    private static void GasCanister(Canvas c)
+    {
+        c.Round(16, 14, 32, 44, 10, Gas);
+        c.Round(24, 6, 16, 10, 4, Steel);
+        c.FillRound(20, 30, 24, 10, 4, Darken(Gas, 0.35f));
+        c.FillCircle(32, 35, 3.5f, Lime);
+        c.FillRound(20, 18, 5, 34, 2.5f, WithAlpha(White, 0.35f));
+    }
+
+    private static void UraniumOrb(Canvas c)
+    {
+        c.Glow(32, 32, 31, WithAlpha(Uranium, 0.9f));
+        c.Circle(32, 32, 22, Uranium);
+        // the radiation sign: three blades round a hub
+        for (var k = 0; k < 3; k++)
+        {
+            var from = -90 - 30 + k * 120f;
+            c.Sector(32, 32, 16, from, from + 60, Ink);
+        }
+        c.FillCircle(32, 32, 6, Uranium);
+        c.FillCircle(32, 32, 3.5f, Ink);
+        c.FillEllipse(24, 20, 7, 4, WithAlpha(White, 0.5f));
+    }
+
+    private static void CandyIcon(Canvas c)
+    {
+        c.Poly(Darken(Candy, 0.1f), new(14, 32), new(2, 20), new(4, 44));
+        c.Poly(Darken(Candy, 0.1f), new(50, 32), new(62, 20), new(60, 44));
+        c.Circle(32, 32, 18, Candy);
+        c.Ring(32, 32, 6, 10, WithAlpha(White, 0.8f), 200, 470);
+    }
+
+    private static void Chest(Canvas c, Color wood, Color trim)
+    {
+        c.Round(8, 26, 48, 30, 5, wood);
+        c.Round(8, 14, 48, 16, 7, Lighten(wood, 0.15f));
+        c.FillRect(8, 28, 48, 4, trim);
+        c.FillRect(28, 14, 8, 42, trim);
+        c.FillRound(27, 30, 10, 10, 3, Lighten(trim, 0.3f));
+    }
+
+    private static void MissileParts(Canvas c)
+    {
+        c.Circle(24, 38, 16, Steel);
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.Tau / 8;
+            c.FillRound(24 + MathF.Cos(a) * 17 - 4, 38 + MathF.Sin(a) * 17 - 4, 8, 8, 2, Steel);
+        }
+        c.FillCircle(24, 38, 6, Darken(Steel, 0.4f));
+        c.Round(30, 10, 24, 10, 5, Orange);
+        c.Poly(Hellstone, new(54, 10), new(62, 15), new(54, 20));
+    }
+
+    private static void EmptySlot(Canvas c)
+    {
+        c.FillRound(6, 6, 52, 52, 12, WithAlpha(Ink, 0.6f));
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * MathF.Tau / 12;
+            c.FillCircle(32 + MathF.Cos(a) * 20, 32 + MathF.Sin(a) * 20, 2, WithAlpha(White, 0.5f));
+        }
+        c.Stroke(24, 32, 40, 32, 3, WithAlpha(White, 0.6f));
+        c.Stroke(32, 24, 32, 40, 3, WithAlpha(White, 0.6f));
+    }
+
+    private static void Skull(Canvas c)
+    {
+        c.Poly(Hex(0xEDE3D0), new(14, 22), new(4, 4), new(24, 14));
+        c.Poly(Hex(0xEDE3D0), new(50, 22), new(60, 4), new(40, 14));
+        c.Circle(32, 30, 20, Hex(0xE8E4DA));
+        c.Round(22, 42, 20, 14, 4, Hex(0xE8E4DA), shadow: false);
+        c.FillCircle(24, 30, 6, Hellstone);
+        c.FillCircle(40, 30, 6, Hellstone);
+        for (var k = 0; k < 3; k++) c.FillRect(25 + k * 6, 48, 3, 6, Ink);
+    }
+
+    private static void MapPin(Canvas c)
+    {
+        c.Poly(Red, new(18, 30), new(32, 60), new(46, 30));
+        c.Circle(32, 26, 16, Red);
+        c.FillCircle(32, 26, 6, White);
+    }
+
+    private static void Padlock(Canvas c, Color col)
+    {
+        c.Ring(32, 26, 10, 16, Darken(col, 0.1f), 180, 360);
+        c.FillRect(16, 25, 6, 6, Darken(col, 0.1f));
+        c.FillRect(42, 25, 6, 6, Darken(col, 0.1f));
+        c.Round(12, 28, 40, 30, 7, Gold);
+        c.FillCircle(32, 40, 4, Ink);
+        c.FillRect(30.5f, 40, 3, 9, Ink);
+    }
+
+    private static void Speed(Canvas c, int n)
+    {
+        var col = n switch { 1 => Gas, 2 => Uranium, _ => Orange };
+        c.Circle(32, 32, 26, Darken(col, 0.35f), shine: false);
+        var w = 10f;
+        var start = 32 - n * w / 2 - 2;
+        for (var k = 0; k < n; k++)
+        {
+            var x = start + k * w;
+            c.Poly(col, new(x, 18), new(x + 14, 32), new(x, 46), new(x + 6, 32));
+        }
+    }
+
+    private static readonly Color[] ArtifactColors = [Gold, Mineral, Gas, Purple, Hellstone, Teal, Candy, Orange];
+
+    private static void Artifact(Canvas c, int i)
+    {
+        var col = Pick(ArtifactColors, i);
+        var metal = i % 3 == 0 ? Gold : i % 3 == 1 ? Hex(0xC9D2E0) : Hex(0xD08A4A);
+        switch (i % 6)
+        {
+            case 0: c.Ring(32, 20, 8, 11, metal, 180, 360); c.Stroke(22, 20, 32, 34, 2, metal); c.Stroke(42, 20, 32, 34, 2, metal); Gem(c, col, 32, 40, 14); break; // amulet
+            case 1: c.Ring(32, 36, 12, 19, metal); Gem(c, col, 32, 16, 9); break; // ring
+            case 2: c.Poly(metal, new(8, 50), new(56, 50), new(60, 16), new(46, 32), new(32, 10), new(18, 32), new(4, 16)); c.FillCircle(32, 38, 6, col); break; // crown
+            case 3: c.Glow(32, 30, 28, WithAlpha(col, 0.8f)); c.Circle(32, 30, 18, col); c.Round(18, 48, 28, 10, 4, metal); break; // orb
+            case 4: c.Round(12, 10, 40, 46, 6, Darken(col, 0.2f)); c.FillRound(16, 14, 6, 38, 2, metal); c.Star(36, 32, 9, 4, 5, metal, styled: false); break; // tome
+            default: c.Stroke(16, 50, 46, 14, 7, Hex(0xD8E0EA)); c.Stroke(14, 40, 26, 52, 5, metal); c.FillCircle(14, 54, 5, col); break; // blade
+        }
+        if (i >= 24) c.Glint(52, 12, 7, White);
+    }
+
+    private static void DiabloArtifact(Canvas c, int i)
+    {
+        c.Glow(32, 34, 30, WithAlpha(Hellstone, 0.9f));
+        for (var k = 0; k < 3; k++) c.Poly(Orange, new(18 + k * 12, 50), new(24 + k * 12, 10 + (k % 2) * 8), new(30 + k * 12, 50));
+        Artifact(c, i * 5 + 4);
+        c.Eye(32, 34, 5, 0, 0, Hellstone);
+    }
+
+    private static readonly Color[] BoxColors = [Hex(0x9A6A40), Hex(0xB8C2D0), Gold, Purple, Blue, Gas, Hex(0x2E2440), Candy];
+
+    private static void Box(Canvas c, int i)
+    {
+        var col = Pick(BoxColors, i);
+        var trim = i == 6 ? Hellstone : i == 2 ? Hex(0xFFF1B0) : Gold;
+        if (i >= 2) c.Glow(40, 44, 38, WithAlpha(Lighten(col, 0.3f), 0.6f));
+        c.Round(10, 34, 60, 36, 6, col);
+        c.Round(10, 20, 60, 18, 8, Lighten(col, 0.15f));
+        c.FillRect(10, 36, 60, 5, trim);
+        c.FillRect(35, 20, 10, 50, trim);
+        c.FillRound(33, 38, 14, 12, 3, Lighten(trim, 0.3f));
+        if (i == 6) c.Eye(40, 56, 5, 0, 0, Hellstone);
+        if (i == 7) for (var k = 0; k < 4; k++) c.Glint(16 + k * 16, 14, 5, White);
+    }
+
+    /// <summary>Parts 0 to 9 are the ten shards of the portal's ring; 10 is the whole ring, 11 the ring with its lit core.</summary>
+    private static void PortalPart(Canvas c, int i, Color? col)
+    {
+        const float cx = 28, cy = 28;
+        var fill = col ?? WithAlpha(White, 0.5f);
+        if (i >= 10)
+        {
+            if (col is { } lit) c.Glow(cx, cy, 27, WithAlpha(lit, 0.5f), 6);
+            c.Ring(cx, cy, 13, 24, col is null ? WithAlpha(Ink, 0.6f) : Darken(fill, 0.45f));
+            c.Ring(cx, cy, 15, 22, col is null ? WithAlpha(White, 0.25f) : fill);
+            if (i == 11) c.FillEllipse(cx, cy, 9, 11, col is null ? WithAlpha(White, 0.2f) : Lighten(fill, 0.5f));
+            return;
+        }
+        var from = -90 + i * 36f;
+        c.Ring(cx, cy, 13, 24, WithAlpha(Ink, 0.35f));
+        if (col is null)
+        {
+            c.Ring(cx, cy, 15, 22, WithAlpha(White, 0.55f), from + 2, from + 34);
+            return;
+        }
+        c.Ring(cx, cy, 12, 25, Darken(fill, 0.5f), from - 2, from + 38);
+        c.Ring(cx, cy, 14, 23, fill, from + 1, from + 35);
+        c.Ring(cx, cy, 19, 21.5f, WithAlpha(White, 0.55f), from + 6, from + 28);
+    }
+
+    private static readonly Color[] SkillColors = [Orange, Cyan, Gas, Hellstone, Uranium, Purple, Mineral];
+
+    private static void Skill(Canvas c, int i)
+    {
+        var col = Pick(SkillColors, i);
+        c.Circle(32, 32, 27, Darken(col, 0.45f), shine: false);
+        c.Ring(32, 32, 23, 27, col);
+        switch (i % 7)
+        {
+            case 0: c.Poly(Gold, new(36, 8), new(20, 36), new(32, 36)); c.Poly(Gold, new(32, 30), new(44, 30), new(26, 56)); break; // lightning
+            case 1: c.Ellipse(32, 38, 12, 14, Orange); c.Ellipse(32, 40, 6, 8, Gold, shadow: false); break; // fire
+            case 2: c.Poly(Steel, new(18, 16), new(46, 16), new(46, 32), new(32, 50), new(18, 32)); break; // shield
+            case 3: c.Ring(32, 32, 10, 14, White); c.Stroke(32, 12, 32, 52, 3, White); c.Stroke(12, 32, 52, 32, 3, White); break; // crosshair
+            case 4: c.Round(18, 26, 26, 12, 6, White); c.Poly(Hellstone, new(44, 26), new(54, 32), new(44, 38)); c.Glow(16, 32, 10, Orange, 4); break; // rocket
+            case 5: for (var k = 0; k < 3; k++) { var a = k * MathF.PI / 3; c.Stroke(32 - MathF.Cos(a) * 16, 32 - MathF.Sin(a) * 16, 32 + MathF.Cos(a) * 16, 32 + MathF.Sin(a) * 16, 3, Cyan); } break; // frost
+            default: c.Circle(32, 32, 14, White); c.Stroke(32, 32, 32, 22, 2.5f, Ink); c.Stroke(32, 32, 39, 34, 2.5f, Ink); break; // clock
+        }
+    }
+}

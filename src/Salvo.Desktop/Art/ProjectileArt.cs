@@ -1,0 +1,144 @@
+using Raylib_cs;
+using static Salvo.Desktop.Art.Palette;
+
+namespace Salvo.Desktop.Art;
+
+/// <summary>Missiles by id, the units' ammunition, and the effects: explosions, sparks, rings, smoke, hits and trails.</summary>
+public static class ProjectileArt
+{
+    private static readonly Color[] MissileColors = [Hex(0xE8EEF5), Mineral, Gas, Uranium, Orange, Hellstone, Candy, Purple, Cyan, Gold];
+
+    public static void Register(ArtLibrary lib)
+    {
+        lib.AddFamily("missile_", 64, 64, Missile);
+        lib.Add("ammo_bullet", 24, 12, c => Bullet(c, Gold));
+        lib.Add("ammo_bullet2", 24, 12, c => Bullet(c, Orange));
+        lib.Add("ammo_bullet3", 28, 14, c => Bullet(c, Hex(0xFF5A5A)));
+        lib.Add("ammo_ball", 20, 20, c => Ball(c, Orange));
+        lib.Add("ammo_ball2", 24, 24, c => Ball(c, Purple));
+        lib.Add("ammo_armor1", 36, 18, c => Shell(c, Steel));
+        lib.Add("ammo_armor2", 40, 20, c => Shell(c, Olive));
+        lib.Add("ammo_armor4", 44, 22, c => Shell(c, Hex(0xC94A4A)));
+        lib.Add("ammo_infantry3", 28, 14, c => Bullet(c, Cyan));
+        lib.Add("ammo_infantry4", 32, 16, c => Bullet(c, Lime));
+        lib.Add("ammo_energy", 28, 28, c => Energy(c, Cyan));
+        lib.Add("ammo_energy2", 32, 32, c => Energy(c, Lime));
+        lib.Add("ammo_energy3", 36, 36, c => Energy(c, Candy));
+        lib.Add("ammo_beam", 128, 24, Beam);
+        lib.Add("fx_explosion", 128, 128, Explosion);
+        lib.Add("fx_spark", 48, 48, c => { c.Glow(24, 24, 22, WithAlpha(Gold, 0.9f)); c.Glint(24, 24, 20, White); });
+        lib.Add("fx_ring", 128, 128, c => { c.Ring(64, 64, 52, 60, WithAlpha(White, 0.9f)); c.Ring(64, 64, 44, 52, WithAlpha(Cyan, 0.5f)); });
+        lib.Add("fx_smoke", 96, 96, Smoke);
+        lib.Add("fx_hit", 64, 64, Hit);
+        lib.Add("fx_die", 96, 96, Die);
+        lib.Add("fx_trail", 128, 32, Trail);
+    }
+
+    /// <summary>A missile pointing right: colour by id, and more fins, stripes and glow as ids rise.</summary>
+    private static void Missile(Canvas c, int i)
+    {
+        var col = Pick(MissileColors, i);
+        var rank = i / MissileColors.Length; // 0..5
+        var nose = Mix(col, Hellstone, 0.5f);
+        c.Glow(12, 32, 14 + rank * 2, WithAlpha(Orange, 0.9f), 5);
+        c.Poly(Darken(col, 0.25f), new(14, 20), new(26, 26), new(26, 38), new(14, 44));
+        c.Round(14, 24, 36, 16, 8, col);
+        c.Poly(nose, new(46, 24), new(60, 32), new(46, 40));
+        c.FillRound(18, 26, 28, 4, 2, WithAlpha(White, 0.45f));
+        for (var k = 0; k < Math.Min(rank, 3); k++) c.FillRect(28 + k * 5, 24, 2.5f, 16, WithAlpha(Ink, 0.55f));
+        if (rank >= 2) c.Poly(Darken(col, 0.35f), new(30, 40), new(40, 40), new(32, 50));
+        if (rank >= 4) c.Glint(56, 20, 7, White);
+    }
+
+    private static void Bullet(Canvas c, Color col)
+    {
+        var w = c.Width; var h = c.Height;
+        c.HGradient(0, h * 0.3f, w * 0.6f, h * 0.4f, WithAlpha(col, 0), WithAlpha(col, 0.8f));
+        c.FillRound(w * 0.35f, h * 0.15f, w * 0.6f, h * 0.7f, h * 0.35f, Lighten(col, 0.2f));
+        c.FillRound(w * 0.5f, h * 0.3f, w * 0.4f, h * 0.4f, h * 0.2f, White);
+    }
+
+    private static void Ball(Canvas c, Color col)
+    {
+        var r = c.Width / 2f;
+        c.Glow(r, r, r, col);
+        c.FillCircle(r, r, r * 0.6f, Lighten(col, 0.3f));
+        c.FillCircle(r * 0.85f, r * 0.85f, r * 0.25f, White);
+    }
+
+    private static void Shell(Canvas c, Color col)
+    {
+        var w = c.Width; var h = c.Height;
+        c.Outline = 1.5f;
+        c.Round(3, h * 0.2f, w * 0.65f, h * 0.6f, h * 0.2f, col, shadow: false);
+        c.Poly([new(w * 0.66f, h * 0.2f), new(w - 2, h * 0.5f), new(w * 0.66f, h * 0.8f)], Gold, shadow: false);
+    }
+
+    private static void Energy(Canvas c, Color col)
+    {
+        var r = c.Width / 2f;
+        c.Glow(r, r, r, col, 10);
+        c.FillCircle(r, r, r * 0.45f, Lighten(col, 0.4f));
+        c.FillCircle(r, r, r * 0.25f, White);
+        c.Glint(r, r, r * 0.95f, WithAlpha(White, 0.7f));
+    }
+
+    private static void Beam(Canvas c)
+    {
+        c.VGradient(0, 0, 128, 12, WithAlpha(Cyan, 0), WithAlpha(Cyan, 0.9f));
+        c.VGradient(0, 12, 128, 12, WithAlpha(Cyan, 0.9f), WithAlpha(Cyan, 0));
+        c.FillRound(0, 8, 128, 8, 4, White);
+    }
+
+    private static void Explosion(Canvas c)
+    {
+        c.Glow(64, 64, 64, WithAlpha(Orange, 1f), 10);
+        for (var k = 0; k < 9; k++)
+        {
+            var a = k * MathF.Tau / 9;
+            var r = 24 + Canvas.Hash(k, 4) * 14;
+            c.FillCircle(64 + MathF.Cos(a) * 26, 64 + MathF.Sin(a) * 26, r * 0.7f, Mix(Orange, Hellstone, Canvas.Hash(k, 9) * 0.5f));
+        }
+        c.FillCircle(64, 64, 30, Gold);
+        c.FillCircle(64, 64, 18, Hex(0xFFF6D0));
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.Tau / 8 + 0.3f;
+            c.Line(64 + MathF.Cos(a) * 40, 64 + MathF.Sin(a) * 40, 64 + MathF.Cos(a) * 58, 64 + MathF.Sin(a) * 58, 3, Hex(0xFFE7A0));
+        }
+    }
+
+    private static void Smoke(Canvas c)
+    {
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.Tau / 6;
+            c.FillCircle(48 + MathF.Cos(a) * 18, 48 + MathF.Sin(a) * 18, 20, WithAlpha(Hex(0x9AA3B5), 0.45f));
+        }
+        c.FillCircle(48, 48, 22, WithAlpha(Hex(0xB8C0CF), 0.55f));
+    }
+
+    private static void Hit(Canvas c)
+    {
+        c.Glow(32, 32, 30, WithAlpha(White, 0.9f));
+        c.Star(32, 32, 26, 9, 6, Hex(0xFFF1B0), styled: false);
+        c.FillCircle(32, 32, 8, White);
+    }
+
+    private static void Die(Canvas c)
+    {
+        c.Ring(48, 48, 34, 42, WithAlpha(Hex(0xFF9AD0), 0.8f));
+        for (var k = 0; k < 7; k++)
+        {
+            var a = k * MathF.Tau / 7;
+            c.FillCircle(48 + MathF.Cos(a) * 28, 48 + MathF.Sin(a) * 28, 7, WithAlpha(Candy, 0.8f));
+        }
+        c.Glint(48, 48, 20, White);
+    }
+
+    private static void Trail(Canvas c)
+    {
+        c.HGradient(0, 10, 128, 12, WithAlpha(Orange, 0), WithAlpha(Gold, 0.9f));
+        c.HGradient(40, 13, 88, 6, WithAlpha(White, 0), WithAlpha(White, 0.9f));
+    }
+}

@@ -1,0 +1,90 @@
+using Salvo.Desktop.Cli;
+using Salvo.Engine;
+using Salvo.Engine.Localization;
+using Salvo.Game;
+
+namespace Salvo.Desktop.Hosting;
+
+/// <summary>The world with its services, built the same way for the window and for a headless run.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly List<IDisposable> _owned = new();
+
+    private GameSession(World world, ILog log, string folder, bool canSave, DesktopApplication app)
+    {
+        World = world;
+        Log = log;
+        DataFolder = folder;
+        CanSave = canSave;
+        Application = app;
+    }
+
+    public World World { get; }
+    public ILog Log { get; }
+    public string DataFolder { get; }
+    /// <summary>False when the data folder cannot be written: this session keeps nothing.</summary>
+    public bool CanSave { get; }
+    public DesktopApplication Application { get; }
+
+    public static string BuildDataDir => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public static GameSession Create(HostOptions options, Func<ILog, IAudioDevice> openAudio)
+    {
+        var folder = Engine.DataFolder.Resolve(options.DataDir);
+        var problem = DataFolderCheck.Writable(folder);
+        ILog log;
+        FileLog? fileLog = null;
+        if (problem is null)
+        {
+            log = fileLog = new FileLog(folder);
+            log.Info($"data folder: {folder}");
+        }
+        else
+        {
+            log = new ConsoleLog();
+            log.Error($"the data folder {folder} cannot be written ({problem}): progress and settings will not be kept this session; choose another with --data-dir");
+        }
+
+        var settings = HostSettings.Load(BuildDataDir, problem is null ? folder : null, options, log);
+        settings.TryGetValue(HostSettings.Language, out var language);
+        language = string.IsNullOrWhiteSpace(language) ? null : language.Trim();
+
+        var audio = openAudio(log);
+        var dispatcher = new Dispatcher();
+        var app = new DesktopApplication(log);
+        IPreferenceStore preferences = problem is null ? SqlitePreferenceStore.InFolder(folder, log) : new MemoryPreferenceStore();
+        var http = new SystemHttpClient(dispatcher);
+        var world = new World(new EngineServices
+        {
+            Preferences = preferences,
+            Resources = new FolderResources(BuildDataDir, log),
+            Clock = new SystemClock(),
+            Culture = new CultureService(systemLanguage: language),
+            Random = new SeededRandom(),
+            Http = http,
+            Log = log,
+            Audio = audio,
+            Application = app,
+            Settings = settings,
+        }, dispatcher);
+        SalvoGame.Install(world);
+
+        var session = new GameSession(world, log, folder, problem is null, app);
+        if (preferences is IDisposable p) session._owned.Add(p);
+        session._owned.Add(http);
+        if (fileLog is not null) session._owned.Add(fileLog);
+        if (language is not null && !LocalizationTable.Of(world).SetLanguage(language))
+            log.Warn($"language \"{language}\" is not one of {string.Join(", ", LocalizationTable.Languages)}");
+        return session;
+    }
+
+    public void Start() => World.LoadSceneNow(SalvoGame.LogoScene);
+
+    /// <summary>Ends the game cleanly: quit hooks, pending preferences committed, files closed.</summary>
+    public void Dispose()
+    {
+        World.NotifyApplicationQuit();
+        foreach (var d in _owned) d.Dispose();
+        _owned.Clear();
+    }
+}

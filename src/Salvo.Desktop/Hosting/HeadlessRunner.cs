@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Salvo.Desktop.Hosting;
+
+/// <summary>Steps the game without a window as fast as it goes, on a manual clock of 60 frames a second.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public readonly record struct Figures(long Frames, double SimulatedSeconds, double RealSeconds)
+    {
+        public double FramesPerSecond => Frames / Math.Max(RealSeconds, 1e-9);
+        public double SimulatedPerReal => SimulatedSeconds / Math.Max(RealSeconds, 1e-9);
+
+        public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+            "headless: {0} frames, {1:0.#} s simulated in {2:0.###} s: {3:0} frames per second, {4:0.#} simulated seconds per real second",
+            Frames, SimulatedSeconds, RealSeconds, FramesPerSecond, SimulatedPerReal);
+    }
+
+    public static Figures Run(GameSession session, double seconds)
+    {
+        var world = session.World;
+        var frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        var watch = Stopwatch.StartNew();
+        for (long i = 0; i < frames && !session.Application.QuitRequested; i++)
+        {
+            world.Step(FrameSeconds);
+            world.Render();
+        }
+        watch.Stop();
+        return new Figures(frames, frames * (double)FrameSeconds, watch.Elapsed.TotalSeconds);
+    }
+}

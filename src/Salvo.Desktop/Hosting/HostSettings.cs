@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Salvo.Desktop.Cli;
+using Salvo.Engine;
+
+namespace Salvo.Desktop.Hosting;
+
+/// <summary>
+/// Settings in three layers: the build's data/settings.json, the user's settings.json in the data
+/// folder, then the command line. Values may be secrets, so only file names and counts are logged.
+/// </summary>
+public static class HostSettings
+{
+    public const string Language = "language";
+    public const string Developer = "developer";
+    public const string FontPath = "font_path";
+    public const string FileName = "settings.json";
+
+    public static Dictionary<string, string> Load(string buildDataDir, string? userDataDir, HostOptions options, ILog log)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        Merge(settings, Path.Combine(buildDataDir, FileName), log, required: true);
+        if (userDataDir is not null) Merge(settings, Path.Combine(userDataDir, FileName), log, required: false);
+        if (!string.IsNullOrWhiteSpace(options.Language)) settings[Language] = options.Language.Trim();
+        if (options.Dev) settings[Developer] = "1";
+        return settings;
+    }
+
+    /// <summary>Adds the string values of a flat JSON object; a bad file is reported by name and skipped whole.</summary>
+    public static void Merge(Dictionary<string, string> into, string path, ILog log, bool required)
+    {
+        if (!File.Exists(path))
+        {
+            if (required) log.Warn($"settings file {path} is missing: built-in defaults only");
+            return;
+        }
+        Dictionary<string, string> read;
+        try
+        {
+            read = ParseFlat(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
+        {
+            log.Warn($"settings file {path} was not read ({e.Message}); its values are ignored");
+            return;
+        }
+        foreach (var (k, v) in read) into[k] = v;
+        log.Info($"settings: {read.Count} values from {path}");
+    }
+
+    /// <summary>A flat object of texts; numbers and booleans are taken as their text, anything nested is an error.</summary>
+    public static Dictionary<string, string> ParseFlat(string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            map[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString()!,
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => p.Value.GetRawText(),
+                JsonValueKind.Null => "",
+                _ => throw new FormatException($"\"{p.Name}\" must be a text, not {p.Value.ValueKind}"),
+            };
+        }
+        return map;
+    }
+}

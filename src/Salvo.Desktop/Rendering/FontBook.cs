@@ -1,0 +1,152 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Salvo.Engine;
+using Salvo.Engine.UI;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>
+/// The one TrueType font texts are drawn with, holding only the code points the texts use (ASCII
+/// and the language's texts to begin with). A text with a code point not loaded yet adds it, and
+/// the font is rebuilt at the end of that frame, from another file if the script changes.
+/// </summary>
+public sealed class FontBook : ITextMeasurer, IDisposable
+{
+    private const int LatinSize = 64;
+    private const int CjkSize = 48;
+
+    private readonly ILog _log;
+    private readonly string? _configuredPath;
+    private readonly HashSet<int> _loaded = new();
+    private readonly HashSet<int> _pending = new();
+    private Font _font;
+    private bool _ownsFont;
+    private bool _fellBack;
+
+    public FontBook(ILog log, string? configuredPath, string? language, IEnumerable<int> codePoints)
+    {
+        _log = log;
+        _configuredPath = string.IsNullOrWhiteSpace(configuredPath) ? null : configuredPath;
+        Language = language;
+        for (var c = 32; c < 127; c++) _loaded.Add(c);
+        foreach (var c in codePoints) if (c >= 32) _loaded.Add(c);
+        Load();
+    }
+
+    public string? Language { get; private set; }
+    public Font Font => _font;
+    public string? FilePath { get; private set; }
+    public bool IsFallback => !_ownsFont;
+
+    /// <summary>Switches language: the next rebuild picks that language's font.</summary>
+    public void SetLanguage(string? language, IEnumerable<int> codePoints)
+    {
+        if (language == Language) return;
+        Language = language;
+        foreach (var c in codePoints) if (c >= 32 && !_loaded.Contains(c)) _pending.Add(c);
+        _pending.Add(' ');
+    }
+
+    public float Measure(string text, float fontSize)
+    {
+        var plain = TextMarkup.Strip(text);
+        Note(plain);
+        return Raylib.MeasureTextEx(_font, plain, fontSize, Spacing(fontSize)).X;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    public float Spacing(float fontSize) => _ownsFont ? 0 : fontSize / 10f;
+
+    public void Draw(string text, Vector2 position, float fontSize, Color color)
+    {
+        Note(text);
+        Raylib.DrawTextEx(_font, text, position, fontSize, Spacing(fontSize), color);
+    }
+
+    public void DrawPro(string text, Vector2 position, float rotation, float fontSize, Color color)
+    {
+        Note(text);
+        Raylib.DrawTextPro(_font, text, position, Vector2.Zero, rotation, fontSize, Spacing(fontSize), color);
+    }
+
+    /// <summary>Rebuilds the font when texts brought new code points; call between frames.</summary>
+    public void Refresh()
+    {
+        if (_pending.Count == 0) return;
+        foreach (var c in _pending) _loaded.Add(c);
+        _pending.Clear();
+        Load();
+    }
+
+    private void Note(string text)
+    {
+        if (_fellBack) return;
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value >= 32 && !_loaded.Contains(r.Value)) _pending.Add(r.Value);
+    }
+
+    private void Load()
+    {
+        var script = FontChoice.ScriptFor(Language, _loaded);
+        var path = _configuredPath ?? FontChoice.FindWithFontconfig(FontChoice.FontconfigPattern(script));
+        var codePoints = _loaded.Order().ToArray();
+        var size = script == Script.Latin ? LatinSize : CjkSize;
+        Font font = default;
+        string? problem = null;
+        if (path is null) problem = "fontconfig found no font";
+        else if (!File.Exists(path)) problem = $"{path} does not exist";
+        else
+        {
+            try
+            {
+                var data = File.ReadAllBytes(path);
+                var type = Path.GetExtension(path).ToLowerInvariant() == ".ttf" ? ".ttf" : ".otf";
+                if (FontCollection.IsCollection(data))
+                {
+                    var face = Math.Min(FontChoice.CollectionFace(script), FontCollection.FaceCount(data) - 1);
+                    data = FontCollection.ExtractFace(data, face);
+                    type = ".otf";
+                }
+                font = Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length);
+                // raylib hands back its own small font when it cannot read the file.
+                if (font.BaseSize != size || font.GlyphCount == 0) { problem = $"{path} could not be read as a font"; font = default; }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+            {
+                problem = $"{path}: {e.Message}";
+            }
+        }
+
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        if (problem is null)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _font = font;
+            _ownsFont = true;
+            if (FilePath != path) _log.Info($"font: {path} ({script}, {codePoints.Length} code points)");
+            FilePath = path;
+            return;
+        }
+        _font = Raylib.GetFontDefault();
+        _ownsFont = false;
+        if (!_fellBack) _log.Warn($"no TrueType font ({problem}): drawing texts with the built-in font");
+        _fellBack = true;
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _ownsFont = false;
+    }
+
+    /// <summary>Code points of a set of texts.</summary>
+    public static IEnumerable<int> CodePointsOf(IEnumerable<string> texts)
+    {
+        var set = new HashSet<int>();
+        foreach (var t in texts)
+            foreach (var r in t.EnumerateRunes()) set.Add(r.Value);
+        return set;
+    }
+}

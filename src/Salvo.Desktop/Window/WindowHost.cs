@@ -1,0 +1,154 @@
+using Raylib_cs;
+using Salvo.Desktop.Art;
+using Salvo.Desktop.Audio;
+using Salvo.Desktop.Cli;
+using Salvo.Desktop.Hosting;
+using Salvo.Desktop.Rendering;
+using Salvo.Engine;
+using Salvo.Engine.Localization;
+using Salvo.Game.Scenes;
+
+namespace Salvo.Desktop.Window;
+
+/// <summary>The game in a window: 1280 x 720 to start, resizable, the picture letterboxed to 16:9, vsync at 60.</summary>
+public sealed class WindowHost(HostOptions options)
+{
+    private readonly HashSet<KeyboardKey> _held = new();
+    private bool _paused;
+    private bool _hadFocus;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, Salvo.Game.SalvoGame.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (is there a display? try --headless)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        AudioOutput? audio = null;
+        var session = GameSession.Create(options, l => (audio = AudioOutput.Open(l)).Device);
+        var world = session.World;
+        var log = session.Log;
+
+        var started = DateTime.UtcNow;
+        var library = ArtLibrary.CreateDefault();
+        var atlas = Atlas.Build(library, ArtCatalog.AllNames().Concat(library.SingleNames), log);
+        world.Services.Settings.TryGetValue(HostSettings.FontPath, out var fontPath);
+        var texts = LocalizationTable.Of(world);
+        var fonts = new FontBook(log, fontPath, texts.Language, texts.CodePoints(texts.Language));
+        texts.LanguageChanged += () => fonts.SetLanguage(texts.Language, texts.CodePoints(texts.Language));
+        world.TextMeasurer = fonts;
+        log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} textures in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
+
+        var drawer = new RenderListDrawer(atlas, fonts, log);
+        try
+        {
+            session.Start();
+            return Loop(session, drawer, audio!, fonts);
+        }
+        finally
+        {
+            // Quit hooks run and pending preference writes are committed before anything closes.
+            session.Dispose();
+            world.TextMeasurer = new ApproximateTextMeasurer();
+            fonts.Dispose();
+            atlas.Dispose();
+            audio!.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(GameSession session, RenderListDrawer drawer, AudioOutput audio, FontBook fonts)
+    {
+        var world = session.World;
+
+        var exit = 0;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
+        {
+            ReadInput(world);
+            CheckPause(world);
+            world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            var list = world.Render();
+
+            Raylib.BeginDrawing();
+            drawer.Draw(list, world.Camera);
+            frame++;
+            var last = options.Frames is { } n && frame >= n;
+            if (last && options.Screenshot is { } shot && !Screenshot(shot, session.Log)) exit = 1;
+            Raylib.EndDrawing();
+
+            audio.Update();
+            fonts.Refresh();
+            if (last) break;
+        }
+        return exit;
+    }
+
+    private void ReadInput(World world)
+    {
+        var input = world.Input;
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.PointerDown(mouse);
+        else if (input.PointerHeld) input.PointerUp(mouse);
+        else input.PointerScreen = mouse;
+        input.Wheel = Raylib.GetMouseWheelMove();
+
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            _held.Add(key);
+            input.PressKey(key.ToString());
+        }
+        _held.RemoveWhere(key =>
+        {
+            if (!Raylib.IsKeyUp(key)) return false;
+            input.ReleaseKey(key.ToString());
+            return true;
+        });
+    }
+
+    // Focus lost or minimised is the application's pause notice; coming back is its resume.
+    private void CheckPause(World world)
+    {
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        // A window manager that never gives focus (a bare X server) is not a pause.
+        var paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        world.NotifyApplicationPause(paused);
+    }
+
+    private static bool Screenshot(string path, ILog log)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screenshot folder for {full} cannot be made: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) log.Info($"screenshot: {full}");
+        else log.Error($"screenshot could not be written to {full}");
+        return ok;
+    }
+}

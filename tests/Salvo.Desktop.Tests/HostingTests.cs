@@ -1,0 +1,72 @@
+using Salvo.Desktop.Cli;
+using Salvo.Desktop.Hosting;
+using Salvo.Engine;
+
+namespace Salvo.Desktop.Tests;
+
+public sealed class HostingTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "salvo-host-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog _log = new();
+
+    public HostingTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "build"));
+        Directory.CreateDirectory(Path.Combine(_dir, "user"));
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private string Build => Path.Combine(_dir, "build");
+    private string User => Path.Combine(_dir, "user");
+
+    [Fact]
+    public void UserFileOverridesTheBuildAndTheCommandLineOverridesBoth()
+    {
+        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "", "salt": "s3cr3t-salt", "font_path": "", "ads": "none" }""");
+        File.WriteAllText(Path.Combine(User, "settings.json"), """{ "language": "Japanese", "ads": "video", "volume": 3 }""");
+
+        var s = HostSettings.Load(Build, User, new HostOptions { Language = "Korean", Dev = true }, _log);
+
+        Assert.Equal("Korean", s["language"]);
+        Assert.Equal("video", s["ads"]);
+        Assert.Equal("3", s["volume"]);
+        Assert.Equal("s3cr3t-salt", s["salt"]);
+        Assert.Equal("1", s["developer"]);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("s3cr3t"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{ "language": { "nested": 1 } }""")]
+    public void ABrokenUserFileIsNamedAndIgnoredWhole(string content)
+    {
+        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "English" }""");
+        var user = Path.Combine(User, "settings.json");
+        File.WriteAllText(user, content);
+
+        var s = HostSettings.Load(Build, User, new HostOptions(), _log);
+
+        Assert.Equal("English", s["language"]);
+        Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(user));
+    }
+
+    [Fact]
+    public void NoUserFileIsNoComplaint()
+    {
+        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "English" }""");
+        HostSettings.Load(Build, User, new HostOptions(), _log);
+        Assert.DoesNotContain(_log.Lines, l => l.StartsWith("warn:"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsReportedWithItsReason()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "x");
+        Assert.NotNull(DataFolderCheck.Writable(Path.Combine(file, "salvo")));
+        Assert.Null(DataFolderCheck.Writable(Path.Combine(_dir, "fresh", "salvo")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_dir, "fresh", "salvo")));
+    }
+}
