@@ -23,7 +23,8 @@ public sealed class World
     private readonly List<Component> _destroying = new();
     private readonly List<(string Name, LoadMode Mode)> _pendingLoads = new();
     private readonly List<string> _pendingUnloads = new();
-    private readonly List<Action>[] _systems = [new(), new(), new()];
+    // A removed system leaves a null behind, so removing one while the phase runs skips no other.
+    private readonly List<Action?>[] _systems = [new(), new(), new()];
     private readonly Dictionary<Type, object> _features = new();
 
     public World(EngineServices services, Dispatcher? dispatcher = null)
@@ -77,6 +78,7 @@ public sealed class World
     {
         if (parent is not null)
         {
+            if (parent.GameObject.IsDestroyed) throw new InvalidOperationException($"cannot create {go.Name} under {parent.Name}: it is destroyed");
             go.Transform.Parent = parent;
             parent.ChildList.Add(go.Transform);
         }
@@ -239,8 +241,16 @@ public sealed class World
     /// <summary>Adds a system that runs every frame at a phase (tweens, timers); returns a remover.</summary>
     public Action AddSystem(FramePhase phase, Action tick)
     {
-        _systems[(int)phase].Add(tick);
-        return () => _systems[(int)phase].Remove(tick);
+        var list = _systems[(int)phase];
+        list.Add(tick);
+        var removed = false;
+        return () =>
+        {
+            if (removed) return;
+            removed = true;
+            var i = list.IndexOf(tick);
+            if (i >= 0) list[i] = null;
+        };
     }
 
     // ---- the frame ----
@@ -324,11 +334,15 @@ public sealed class World
     private void RunSystems(FramePhase phase)
     {
         var list = _systems[(int)phase];
+        var gaps = false;
         for (var i = 0; i < list.Count; i++)
         {
-            try { list[i](); }
+            var tick = list[i];
+            if (tick is null) { gaps = true; continue; }
+            try { tick(); }
             catch (Exception e) { Log.Error($"{phase} system failed: {e}"); }
         }
+        if (gaps) list.RemoveAll(static t => t is null);
     }
 
     private void RunStarts()

@@ -20,6 +20,8 @@ public sealed class InputState
     public bool PointerReleased { get; set; }
     /// <summary>Mouse wheel steps this frame (scroll views).</summary>
     public float Wheel { get; set; }
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public string TypedText { get; set; } = "";
 
     public bool KeyHeld(string name) => _held.Contains(name);
     public bool KeyPressed(string name) => _pressed.Contains(name);
@@ -32,6 +34,7 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Wheel = 0;
+        TypedText = "";
     }
 
     public void PressKey(string name)

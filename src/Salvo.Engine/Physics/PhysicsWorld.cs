@@ -179,8 +179,10 @@ public sealed class PhysicsWorld
     {
         Collider? best = null;
         var bestZ = float.MaxValue;
-        foreach (var c in _colliders)
+        // By index: the filter is the caller's code and may switch colliders off.
+        for (var i = 0; i < _colliders.Count; i++)
         {
+            var c = _colliders[i];
             var z = c.Transform.Position.Z;
             if (best is not null && z >= bestZ) continue;
             if (!c.Contains(worldPoint)) continue;

@@ -110,8 +110,9 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 public sealed class RenderList
 {
     private RenderCommand[] _items = new RenderCommand[256];
+    private RenderCommand[] _spare = new RenderCommand[256];
+    private SortKey[] _keys = new SortKey[256];
     private int _count;
-    private static readonly IComparer<RenderCommand> Order = Comparer<RenderCommand>.Create(CompareCommands);
 
     public int Count => _count;
     public ReadOnlySpan<RenderCommand> Items => _items.AsSpan(0, _count);
@@ -124,7 +125,12 @@ public sealed class RenderList
 
     public ref RenderCommand Add(RenderKind kind, RenderSpace space)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            _spare = new RenderCommand[_items.Length];
+            _keys = new SortKey[_items.Length];
+        }
         ref var c = ref _items[_count];
         c = default;
         c.Kind = kind;
@@ -157,16 +163,36 @@ public sealed class RenderList
     }
 
     /// <summary>Puts the commands in draw order; equal keys keep the order they were added in.</summary>
-    public void Sort() => Array.Sort(_items, 0, _count, Order);
-
-    private static int CompareCommands(RenderCommand a, RenderCommand b)
+    public void Sort()
     {
-        var s = a.Space.CompareTo(b.Space);
+        // Sort small keys rather than the large commands, then move each command once.
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var c = ref _items[i];
+            _keys[i] = new SortKey(c.Space, c.Order1, c.Order2, i);
+        }
+        _keys.AsSpan(0, _count).Sort(KeyOrder);
+        for (var i = 0; i < _count; i++)
+        {
+            _spare[i] = _items[_keys[i].Index];
+            _spare[i].Sequence = i;
+        }
+        (_items, _spare) = (_spare, _items);
+    }
+
+    private readonly record struct SortKey(RenderSpace Space, float Order1, float Order2, int Index);
+
+    // A cached delegate: sorting with a comparer object would make a new delegate on every sort.
+    private static readonly Comparison<SortKey> KeyOrder = CompareKeys;
+
+    private static int CompareKeys(SortKey a, SortKey b)
+    {
+        var s = ((byte)a.Space).CompareTo((byte)b.Space); // an enum's CompareTo boxes
         if (s != 0) return s;
         var o = a.Order1.CompareTo(b.Order1);
         if (o != 0) return o;
         o = a.Order2.CompareTo(b.Order2);
-        return o != 0 ? o : a.Sequence.CompareTo(b.Sequence);
+        return o != 0 ? o : a.Index.CompareTo(b.Index);
     }
 }
 

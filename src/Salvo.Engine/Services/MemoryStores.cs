@@ -14,7 +14,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetInt(string key, int value) => _values[key] = value;
     public void SetFloat(string key, float value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value ?? "";
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public void Save() => SaveCount++;

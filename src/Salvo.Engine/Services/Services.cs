@@ -2,7 +2,12 @@ using System.Globalization;
 
 namespace Salvo.Engine;
 
-/// <summary>Key-value preferences: int, float and text by key. Writes of a frame are committed at its end.</summary>
+/// <summary>
+/// Key-value preferences: int, float and text by key. Writes of a frame are committed together at its end.
+/// Each value keeps the type it was written with: a getter of another type answers its default (GetInt of a
+/// key written with SetFloat gives the default, while HasKey is true). Writing a key with another type
+/// replaces both value and type. A null text is kept as "".
+/// </summary>
 public interface IPreferenceStore
 {
     bool HasKey(string key);

@@ -30,7 +30,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteParameter _pKey = null!, _pKind = null!, _pValue = null!, _pDeleteKey = null!;
 
     /// <summary>Opens (or creates) the store at a file path; its folder is created when missing.</summary>
-    public SqlitePreferenceStore(string path, ILog log)
+    public SqlitePreferenceStore(string path, ILog log, IClock? clock = null)
     {
         _log = log;
         FilePath = System.IO.Path.GetFullPath(path);
@@ -38,11 +38,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Open();
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (IsDamage(e))
         {
             Close();
             _values.Clear();
-            var aside = MoveAside(FilePath);
+            var aside = MoveAside(FilePath, (clock ?? new SystemClock()).UtcNow);
             _log.Warn($"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
             Open();
         }
@@ -50,6 +50,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>The store in a data folder, under the default file name.</summary>
     public static SqlitePreferenceStore InFolder(string folder, ILog log) => new(System.IO.Path.Combine(folder, DefaultFileName), log);
+
+    /// <summary>
+    /// The store in a data folder; when not even a new file can be made there (a read-only folder), an
+    /// in-memory store, with an error in the log, so the game still runs.
+    /// </summary>
+    public static IPreferenceStore InFolderOrMemory(string folder, ILog log)
+    {
+        try { return InFolder(folder, log); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run's preferences stay in memory");
+            return new MemoryPreferenceStore();
+        }
+    }
+
+    // Damage (or a path SQLite cannot open as a database), as opposed to a file another process holds busy.
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */ or 14 /* CANTOPEN */;
 
     public string FilePath { get; }
 
@@ -220,9 +237,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // Renames the file and its WAL companions to a free "<name>.broken-<stamp>[-n]" name; returns the new path.
-    private static string MoveAside(string path)
+    private static string MoveAside(string path, DateTime now)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.broken-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
         if (File.Exists(path)) File.Move(path, target);

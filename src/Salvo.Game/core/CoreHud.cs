@@ -25,8 +25,6 @@ public sealed class CoreHud : Component, ICoreUi
 
     public int CandyBadgeReplays { get; private set; }
     public int MineralGroupReplays { get; private set; }
-    /// <summary>The base game speed before the speed step.</summary>
-    public float BaseSpeed { get; set; } = 1f;
 
     public Label LabelOf(CurrencyKind kind) => kind switch
     {
@@ -143,11 +141,12 @@ public sealed class CoreHud : Component, ICoreUi
         var d = Now_Data.me;
         if (d is null) return;
         d.IAP_GameSpeed = d.IAP_GameSpeed switch { 0 => 1, 1 => 2, _ => 0 };
-        World.Time.TimeScale = BaseSpeed + d.IAP_GameSpeed;
+        World.Time.TimeScale = d.Changed_GameSpeed + d.IAP_GameSpeed;
         Speed_Label.Text = $"X {(int)d.IAP_GameSpeed + 1}";
     }
 
     public void SubQuestSetting(int slot, bool newQuest) { }
+    public void SubQuestTxtUpdate(Quest_Goal_Type goal) { }
     public bool IsPopupOpen => false;
     public void OPEN_Pause_Popup() { }
     public bool AdShowing { get; set; }

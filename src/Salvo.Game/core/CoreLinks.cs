@@ -41,6 +41,8 @@ public interface ICoreUi
     void Time_Scale_CHANGE_BY_IAPP();
     /// <summary>`Sub_Quest_UI.Setting` on slot 0 (A) or 1 (B).</summary>
     void SubQuestSetting(int slot, bool newQuest);
+    /// <summary>`Sub_Quest_UI.Txt_Update(goal)` on the first `Now_Data.sub_quest_count` slots, after a running counter changed.</summary>
+    void SubQuestTxtUpdate(Quest_Goal_Type goal);
     /// <summary>Slot 0 of `UI_Master.popups` is occupied.</summary>
     bool IsPopupOpen { get; }
     /// <summary>`UI_Master.OPEN_Pause_Popup`.</summary>
@@ -93,6 +95,7 @@ public static class CoreLinks
         public void ShowSpeedButton() { }
         public void Time_Scale_CHANGE_BY_IAPP() { }
         public void SubQuestSetting(int slot, bool newQuest) { }
+        public void SubQuestTxtUpdate(Quest_Goal_Type goal) { }
         public bool IsPopupOpen => false;
         public void OPEN_Pause_Popup() { }
         public bool AdShowing { get; set; }

@@ -76,8 +76,10 @@ public sealed class Misile_DB : Component
         RARE_DB_file_string = RARE_DB_file ?? "";
         var rare = Table_Reader.Rows(Rare_File, RARE_DB_file);
         RARE_misile_DB = NewRarities();
-        // One row per tier, at most 20 (the parts array of a rarity); further rows have no tier to fill.
-        for (var t = 0; t < rare.Length && t < 20; t++)
+        // One row per tier: a card has 20 tiers to leave, so a 21st row has no tier to fill.
+        if (rare.Length > 20)
+            throw new TableFormatException(Rare_File, 20, null, "the rarity table has one row per tier, at most 20");
+        for (var t = 0; t < rare.Length; t++)
             for (var k = 1; k <= 6; k++)
                 RARE_misile_DB[k].Need_Parts[t] = rare[t].Int("rare" + k);
 
@@ -225,5 +227,6 @@ public sealed class Misile_DB : Component
     }
 
     /// <summary>A float truncated toward zero, as a whole number of any size.</summary>
-    internal static BigInteger Whole(double v) => double.IsFinite(v) ? new BigInteger(Math.Truncate(v)) : BigInteger.Zero;
+    internal static BigInteger Whole(double v) =>
+        double.IsNaN(v) ? BigInteger.Zero : new BigInteger(Math.Truncate(Math.Clamp(v, -double.MaxValue, double.MaxValue)));
 }

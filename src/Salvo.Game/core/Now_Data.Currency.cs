@@ -35,7 +35,7 @@ public partial class Now_Data
         ui.ReplayMineralGroup();
         ui.SetCurrencyLabel(CurrencyKind.Mineral, INT_to_ABC(GOLD));
         SaveBig("GOLD", GOLD);
-        ReportGoal(GoalAllMineral);
+        Check_Possible(Quest_Goal_Type.ALL_MINERAL);
         RefreshSkillBadge();
         RefreshUnitBadge();
     }
@@ -47,7 +47,7 @@ public partial class Now_Data
         {
             ALL_GAS += amount;
             SaveBig("ALL_GAS", ALL_GAS);
-            ReportGoal(GoalAllGas);
+            Check_Possible(Quest_Goal_Type.ALL_GAS);
         }
         CoreLinks.Ui.SetCurrencyLabel(CurrencyKind.Gas, INT_to_ABC(CRYSTAL));
         SaveBig("CRYSTAL", CRYSTAL);
@@ -69,7 +69,7 @@ public partial class Now_Data
         {
             ALL_P_STONE += amount;
             SaveBig("ALL_P_STONE", ALL_P_STONE);
-            ReportGoal(GoalAllPStone);
+            Check_Possible(Quest_Goal_Type.ALL_P_STONE);
         }
         // payments too: a tier-up may no longer be affordable
         CoreLinks.Ui.RefreshMissileCardBadge();

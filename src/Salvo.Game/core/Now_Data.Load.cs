@@ -11,6 +11,7 @@ public partial class Now_Data
     protected override void Awake()
     {
         me = this;
+        Status_Chogihwa();
     }
 
     protected override void OnDestroy()

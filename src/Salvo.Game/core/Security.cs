@@ -103,9 +103,10 @@ public static class Security
 
     // ---- typed values ----
 
+    // Numbers are written in the invariant culture and read in it first, then in the current culture
+    // (how older saves were written), so a change of system locale cannot corrupt a save.
     public static void SetInt(string key, int value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
     public static void SetLong(string key, long value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
-    // Written in the invariant culture so a change of system locale cannot corrupt a save.
     public static void SetFloat(string key, float value) => SetSecurityValue(key, value.ToString("R", CultureInfo.InvariantCulture));
     public static void SetString(string key, string value) => SetSecurityValue(key, value ?? "");
 
@@ -118,13 +119,15 @@ public static class Security
     public static int GetInt(string key, int defaultValue)
     {
         var v = GetSecurityValue(key);
-        return v.Length > 0 && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+        return v.Length > 0 && (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
+            || int.TryParse(v, NumberStyles.Integer, CultureInfo.CurrentCulture, out i)) ? i : defaultValue;
     }
 
     public static long GetLong(string key, long defaultValue)
     {
         var v = GetSecurityValue(key);
-        return v.Length > 0 && long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : defaultValue;
+        return v.Length > 0 && (long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)
+            || long.TryParse(v, NumberStyles.Integer, CultureInfo.CurrentCulture, out l)) ? l : defaultValue;
     }
 
     public static float GetFloat(string key, float defaultValue)
@@ -133,7 +136,7 @@ public static class Security
         return v.Length > 0 && TryParseFloat(v, out var f) ? f : defaultValue;
     }
 
-    /// <summary>Invariant first (how we write), then the current culture (how older saves were written).</summary>
+    /// <summary>Invariant first, then the current culture.</summary>
     public static bool TryParseFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
         || float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value);

@@ -7,15 +7,8 @@ public static partial class MainSceneBuilder
     // ---- scene data of the player state ----
     /// <summary>The edition of the build; the setting "vipVersion" ("true"/"false") overrides it.</summary>
     public const bool VIP_Version = false;
-    public const int MissileCount = 60;
-    public const int LauncherPartCount = 7;
-    public const int ArtifactCount = 30;
-    public const int DiabloArtifactCount = 10;
-    /// <summary>Buildings 1 to 7; entry 0 stands for an unbuilt one.</summary>
-    public const int BuildingCount = 8;
-    public const int BoxCount = 8;
     public const int EventShopItemCount = 7;
-    /// <summary>Base work time of each building in seconds.</summary>
+    /// <summary>Base work time of each building in seconds; entry 0 stands for an unbuilt one.</summary>
     public static readonly float[] BuildingWorkSeconds = [0, 600, 900, 1200, 1800, 2400, 3000, 3600];
 
     // ---- camera ----
@@ -31,8 +24,9 @@ public static partial class MainSceneBuilder
 
         var data = scene.CreateObject("Now_Data");
         var nowData = new Now_Data { VIP_Version = EditionSetting(world) };
-        nowData.SetLengths(MissileCount, LauncherPartCount, SkillCount, UnitCount, ArtifactCount, DiabloArtifactCount,
-            BuildingCount, BoxCount, EventShopItemCount);
+        // one entry per row of each table
+        nowData.SetLengths(DB_MANAGER.Missile_Rows, DB_MANAGER.Launcher_Part_Rows, DB_MANAGER.Skill_Rows, DB_MANAGER.Unit_Rows,
+            DB_MANAGER.Artifact_Rows, DB_MANAGER.Diablo_Artifact_Rows, DB_MANAGER.Building_Slots, DB_MANAGER.Box_Rows, EventShopItemCount);
         nowData.Buidling_Working_time_Origin = (float[])BuildingWorkSeconds.Clone();
         data.AddComponent(nowData);
         data.AddComponent(new Push_Ctrl());

@@ -185,4 +185,39 @@ public class SceneTests
         Assert.Equal(2, parent.Transform.ChildCount);
         Assert.Equal("monster.Awake hp.Awake monster.OnEnable hp.OnEnable", string.Join(" ", log.Take(4)));
     }
+
+    [Fact]
+    public void ASystemThatRemovesItselfWhileItsPhaseRunsSkipsNoOther()
+    {
+        var world = World.CreateForTests();
+        var ran = new List<string>();
+        Action removeFirst = null!;
+        removeFirst = world.AddSystem(FramePhase.Tweens, () => { ran.Add("first"); removeFirst(); });
+        world.AddSystem(FramePhase.Tweens, () => ran.Add("second"));
+        world.Step(1f / 60);
+        world.Step(1f / 60);
+        removeFirst();
+        Assert.Equal(new[] { "first", "second", "second" }, ran);
+    }
+
+    [Fact]
+    public void AnObjectDestroyedInUpdateLeavesAtOnceAndEndsAtTheEndOfTheFrame()
+    {
+        var log = new List<string>();
+        var world = World.CreateForTests();
+        var killer = world.CreateObject("killer").AddComponent(new Recorder(log, "killer"));
+        var victim = world.CreateObject("victim");
+        victim.AddComponent(new Recorder(log, "victim"));
+        world.Step(1f / 60);
+        log.Clear();
+        killer.OnUpdate = r =>
+        {
+            r.World.Destroy(victim);
+            log.Add($"found:{r.World.Find("victim") is not null} active:{victim.ActiveInHierarchy}");
+            r.OnUpdate = null;
+        };
+        world.Step(1f / 60);
+        Assert.Equal("killer.Update victim.OnDisable found:False active:False killer.LateUpdate victim.OnDestroy", string.Join(" ", log));
+        Assert.True(victim.IsDestroyed);
+    }
 }

@@ -182,4 +182,23 @@ public class ContactTests
         Assert.Equal("middle", world.Physics.Pick(new Vector2(0.2f, 0), c => c.Name != "front")!.Name);
         Assert.Null(world.Physics.Pick(new Vector2(5, 5)));
     }
+
+    [Fact]
+    public void ContactsOfAStepSeeWhatItsFixedUpdatesMoved()
+    {
+        var f = new Field();
+        var mover = f.Add("mover", new Vector2(-3, 0));
+        mover.AddComponent(new Approach(f.Log));
+        f.Add("wall", Vector2.Zero);
+        Assert.Equal("fixed mover+wall wall+mover", f.Step());
+    }
+
+    private sealed class Approach(List<string> log) : Component
+    {
+        protected internal override void FixedUpdate()
+        {
+            log.Add("fixed");
+            Transform.LocalPosition = new Vector3(-0.5f, 0, 0);
+        }
+    }
 }

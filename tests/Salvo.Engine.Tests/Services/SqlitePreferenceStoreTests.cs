@@ -158,4 +158,15 @@ public class SqlitePreferenceStoreTests : IDisposable
         for (var i = 0; i < 100; i++) store.Save();
         Assert.Equal((before, length), (File.GetLastWriteTimeUtc(wal), new FileInfo(wal).Length));
     }
+
+    [Fact]
+    public void AFolderThatCannotHoldTheFileFallsBackToMemoryWithAnError()
+    {
+        var notAFolder = _dir.File("plain-file");
+        File.WriteAllText(notAFolder, "x");
+        var store = SqlitePreferenceStore.InFolderOrMemory(notAFolder, _log);
+        Assert.IsType<MemoryPreferenceStore>(store);
+        Assert.Contains(_log.Lines, l => l.StartsWith("error:") && l.Contains(notAFolder));
+        Assert.Equal("x", File.ReadAllText(notAFolder));
+    }
 }

@@ -3,7 +3,7 @@ using Salvo.Engine;
 
 namespace Salvo.Game.Tests.Core;
 
-/// <summary>Worlds for the core tests: the test services, with the build's settings when asked.</summary>
+/// <summary>Worlds for the core tests: the test services with the build's data folder and settings.</summary>
 internal static class CoreWorlds
 {
     static Dictionary<string, string>? _buildSettings;

@@ -119,6 +119,7 @@ public class SceneStartTests
         public void ShowSpeedButton() { }
         public void Time_Scale_CHANGE_BY_IAPP() { }
         public void SubQuestSetting(int slot, bool newQuest) { }
+        public void SubQuestTxtUpdate(Quest_Goal_Type goal) { }
     }
 
     sealed class FakeBattle(bool playing) : ICoreBattle

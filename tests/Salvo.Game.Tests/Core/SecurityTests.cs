@@ -124,7 +124,8 @@ public class SecurityTests
     [InlineData("de-DE")]
     [InlineData("fr-FR")]
     [InlineData("en-US")]
-    public void Floats_survive_a_decimal_comma_culture(string culture)
+    [InlineData("sv-SE")]   // its minus sign is not ASCII
+    public void Numbers_survive_a_culture_change(string culture)
     {
         var before = CultureInfo.CurrentCulture;
         try
@@ -138,9 +139,13 @@ public class SecurityTests
             Security.SetInt("i", -5);
             Assert.Equal(-5, Security.GetInt("i", 0));
 
-            // a float saved in this culture's own format by an older build still reads
-            Security.SetString("old", (0.75f).ToString(CultureInfo.CurrentCulture));
-            Assert.Equal(0.75f, Security.GetFloat("old", 0));
+            Assert.Equal("-5", Security.GetSecurityValue("i"));
+
+            // numbers saved in this culture's own format by an older build still read
+            Security.SetString("old", (-0.75f).ToString(CultureInfo.CurrentCulture));
+            Assert.Equal(-0.75f, Security.GetFloat("old", 0));
+            Security.SetString("oldInt", (-12).ToString(CultureInfo.CurrentCulture));
+            Assert.Equal(-12, Security.GetInt("oldInt", 0));
         }
         finally { CultureInfo.CurrentCulture = before; }
     }

@@ -34,6 +34,8 @@ internal static class TableWorld
         });
         w.LoadSceneNow("TABLES");
         Now_Data.me = w.FindComponent<Now_Data>(true)!;
+        // Nothing equipped, so a test sees only the bonuses it sets up.
+        Now_Data.me.EQUIP_MISILEs = [-1, -1, -1];
         Now_Data.me.Status_Chogihwa();
         return w;
     }
