@@ -61,19 +61,27 @@ public sealed class Atlas : IDisposable
         var packed = wanted.Where(w => w.Picture.Width * w.Picture.Scale <= PageSize / 2 && w.Picture.Height * w.Picture.Scale <= PageSize / 2).ToList();
         var alone = wanted.Except(packed).ToList();
 
+        // Sliced pictures (panels, buttons) get pages without mipmaps: their squashed middle pieces would
+        // otherwise sample a far smaller mip level and smear their edges sideways.
+        atlas.AddPages(packed.Where(w => w.Picture.Border == 0).ToList(), mipmaps: true);
+        atlas.AddPages(packed.Where(w => w.Picture.Border > 0).ToList(), mipmaps: false);
+        foreach (var (name, p) in alone) atlas._later[name] = p;
+        return atlas;
+    }
+
+    private void AddPages(List<(string Name, Picture Picture)> packed, bool mipmaps)
+    {
         var (slots, pages) = AtlasPacker.Pack(packed.Select(w => (w.Picture.Width * w.Picture.Scale, w.Picture.Height * w.Picture.Scale)).ToArray(), PageSize, Padding);
         for (var page = 0; page < pages; page++)
         {
             var items = Enumerable.Range(0, packed.Count).Where(i => slots[i].Page == page).ToList();
-            // the last page is cut to what it holds
+            // a page is cut to what it holds
             var used = items.Max(i => slots[i].Y + slots[i].Height + Padding);
             var height = Math.Min(PageSize, (used + 255) / 256 * 256);
-            var tex = Paint(PageSize, height, items.Select(i => (packed[i].Picture, slots[i])), mipmaps: true);
-            atlas._textures.Add(tex);
-            foreach (var i in items) atlas._entries[packed[i].Name] = new Entry(tex, new Rectangle(slots[i].X, slots[i].Y, slots[i].Width, slots[i].Height), packed[i].Picture.Border, packed[i].Picture.Scale);
+            var tex = Paint(PageSize, height, items.Select(i => (packed[i].Picture, slots[i])), mipmaps);
+            _textures.Add(tex);
+            foreach (var i in items) _entries[packed[i].Name] = new Entry(tex, new Rectangle(slots[i].X, slots[i].Y, slots[i].Width, slots[i].Height), packed[i].Picture.Border, packed[i].Picture.Scale);
         }
-        foreach (var (name, p) in alone) atlas._later[name] = p;
-        return atlas;
     }
 
     private static Texture2D Paint(int width, int height, IEnumerable<(Picture Picture, AtlasSlot Slot)> items, bool mipmaps)
