@@ -99,3 +99,33 @@ public class AtlasPackerTests
     public void APictureThatCannotFitIsRefused(int w, int h) =>
         Assert.Throws<ArgumentException>(() => AtlasPacker.Pack([(w, h)], 256, 2));
 }
+
+public class PoseTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void NoClipIsRest(string? clip) => Assert.Equal(Salvo.Desktop.Rendering.Pose.Rest, Salvo.Desktop.Rendering.Pose.For(clip, 0.3f));
+
+    [Theory]
+    [InlineData("idle")]
+    [InlineData("Run")]
+    [InlineData("attack")]
+    public void LoopingClipsComeBackToRestAtTheirEnds(string clip)
+    {
+        var start = Salvo.Desktop.Rendering.Pose.For(clip, 0);
+        var end = Salvo.Desktop.Rendering.Pose.For(clip, 1);
+        Assert.Equal(start.ScaleX, end.ScaleX, 3);
+        Assert.Equal(start.Rotation, end.Rotation, 3);
+        Assert.Equal(start.OffsetY, end.OffsetY, 3);
+    }
+
+    [Fact]
+    public void ADeathToppleGrowsAndAHitFlashFades()
+    {
+        Assert.True(Math.Abs(Salvo.Desktop.Rendering.Pose.For("die", 0.9f).Rotation) > Math.Abs(Salvo.Desktop.Rendering.Pose.For("die", 0.2f).Rotation));
+        Assert.True(Salvo.Desktop.Rendering.Pose.For("hit", 0.1f).Flash > Salvo.Desktop.Rendering.Pose.For("hit", 0.8f).Flash);
+        // a finished death stays down instead of springing back up
+        Assert.Equal(Salvo.Desktop.Rendering.Pose.For("die", 0.999f).Rotation, Salvo.Desktop.Rendering.Pose.For("die", 1f).Rotation, 0);
+    }
+}

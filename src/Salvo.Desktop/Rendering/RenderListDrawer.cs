@@ -112,8 +112,20 @@ public sealed class RenderListDrawer
         var fill = c.FillMethod == FillMethod.None ? 1f : Math.Clamp(c.Fill, 0f, 1f);
         if (fill <= 0) return;
         SetBlend(BlendMode.AlphaPremultiply);
-        var a = c.Color.A / 255f;
-        var tint = new Color((byte)(c.Color.R * a), (byte)(c.Color.G * a), (byte)(c.Color.B * a), c.Color.A);
+        var color = c.Color;
+        var rotation = c.Rotation;
+        var flash = 0f;
+        if (c.AnimationClip is not null)
+        {
+            var pose = Pose.For(c.AnimationClip, c.AnimationTime);
+            // squash about the feet, so a figure stays on the ground
+            center.Y -= (pose.OffsetY * h) + (pose.ScaleY - 1) * h / 2;
+            w *= pose.ScaleX; h *= pose.ScaleY;
+            rotation += c.FlipX ? -pose.Rotation : pose.Rotation;
+            flash = pose.Flash;
+        }
+        var a = color.A / 255f;
+        var tint = new Color((byte)(color.R * a), (byte)(color.G * a), (byte)(color.B * a), color.A);
         var src = entry.Source;
 
         if (c.FillMethod == FillMethod.Radial && fill < 1f)
@@ -146,7 +158,13 @@ public sealed class RenderListDrawer
         }
         if (c.FlipX) src.Width = -src.Width;
         if (c.FlipY) src.Height = -src.Height;
-        Raylib.DrawTexturePro(entry.Texture, src, dest, origin, -c.Rotation, tint);
+        Raylib.DrawTexturePro(entry.Texture, src, dest, origin, -rotation, tint);
+        if (flash > 0.01f)
+        {
+            // a hit flash adds light over the picture's own shape
+            SetBlend(BlendMode.Additive);
+            Raylib.DrawTexturePro(entry.Texture, src, dest, origin, -rotation, new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(flash, 0, 1) * 170 * a)));
+        }
     }
 
     // Nine pieces: corners keep their size, edges stretch one way, the middle both; a horizontal fill shortens it from the right.
