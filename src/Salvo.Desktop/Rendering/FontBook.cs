@@ -22,6 +22,8 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     private readonly HashSet<int> _pending = new();
     private Font _font;
     private bool _ownsFont;
+    private Font _bold;
+    private bool _ownsBold;
     private bool _fellBack;
 
     public FontBook(ILog log, string? configuredPath, string? language, IEnumerable<int> codePoints)
@@ -59,10 +61,15 @@ public sealed class FontBook : ITextMeasurer, IDisposable
 
     public float Spacing(float fontSize) => _ownsFont ? 0 : fontSize / 10f;
 
-    public void Draw(string text, Vector2 position, float fontSize, Color color)
+    /// <summary>The face for a run's font name: "number" is the bold face where one exists.</summary>
+    public Font FaceFor(string? fontName) => fontName == NumberFont ? _bold : _font;
+
+    public const string NumberFont = "number";
+
+    public void Draw(string text, Vector2 position, float fontSize, Color color, string? fontName = null)
     {
         Note(text);
-        Raylib.DrawTextEx(_font, text, position, fontSize, Spacing(fontSize), color);
+        Raylib.DrawTextEx(FaceFor(fontName), text, position, fontSize, Spacing(fontSize), color);
     }
 
     public void DrawPro(string text, Vector2 position, float rotation, float fontSize, Color color)
@@ -93,33 +100,8 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         var path = _configuredPath ?? FontChoice.FindWithFontconfig(FontChoice.FontconfigPattern(script));
         var codePoints = _loaded.Order().ToArray();
         var size = script == Script.Latin ? LatinSize : CjkSize;
-        Font font = default;
-        string? problem = null;
-        if (path is null) problem = "fontconfig found no font";
-        else if (!File.Exists(path)) problem = $"{path} does not exist";
-        else
-        {
-            try
-            {
-                var data = File.ReadAllBytes(path);
-                var type = Path.GetExtension(path).ToLowerInvariant() == ".ttf" ? ".ttf" : ".otf";
-                if (FontCollection.IsCollection(data))
-                {
-                    var face = Math.Min(FontChoice.CollectionFace(script), FontCollection.FaceCount(data) - 1);
-                    data = FontCollection.ExtractFace(data, face);
-                    type = ".otf";
-                }
-                font = Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length);
-                // raylib hands back its own small font when it cannot read the file.
-                if (font.BaseSize != size || font.GlyphCount == 0) { problem = $"{path} could not be read as a font"; font = default; }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-            {
-                problem = $"{path}: {e.Message}";
-            }
-        }
-
-        if (_ownsFont) Raylib.UnloadFont(_font);
+        var problem = TryLoad(path, script, size, codePoints, out var font);
+        UnloadFaces();
         if (problem is null)
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -127,19 +109,64 @@ public sealed class FontBook : ITextMeasurer, IDisposable
             _ownsFont = true;
             if (FilePath != path) _log.Info($"font: {path} ({script}, {codePoints.Length} code points)");
             FilePath = path;
+            LoadBold(script, path!, size, codePoints);
             return;
         }
-        _font = Raylib.GetFontDefault();
+        _font = _bold = Raylib.GetFontDefault();
         _ownsFont = false;
         if (!_fellBack) _log.Warn($"no TrueType font ({problem}): drawing texts with the built-in font");
         _fellBack = true;
     }
 
-    public void Dispose()
+    // Big numbers read best bold; without a bold face of the same family they use the regular one.
+    private void LoadBold(Script script, string regularPath, int size, int[] codePoints)
     {
-        if (_ownsFont) Raylib.UnloadFont(_font);
-        _ownsFont = false;
+        _bold = _font;
+        if (_configuredPath is not null) return;
+        var pattern = FontChoice.FontconfigPattern(script).Replace("sans:", "sans:bold:", StringComparison.Ordinal);
+        var path = FontChoice.FindWithFontconfig(pattern);
+        if (path is null || path == regularPath || TryLoad(path, script, size, codePoints, out var bold) is not null) return;
+        Raylib.SetTextureFilter(bold.Texture, TextureFilter.Bilinear);
+        _bold = bold;
+        _ownsBold = true;
     }
+
+    /// <summary>Loads a font file (one face of a collection) with the given code points; null when it worked, else why not.</summary>
+    private static string? TryLoad(string? path, Script script, int size, int[] codePoints, out Font font)
+    {
+        font = default;
+        if (path is null) return "fontconfig found no font";
+        if (!File.Exists(path)) return $"{path} does not exist";
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            var type = Path.GetExtension(path).ToLowerInvariant() == ".ttf" ? ".ttf" : ".otf";
+            if (FontCollection.IsCollection(data))
+            {
+                var face = Math.Min(FontChoice.CollectionFace(script), FontCollection.FaceCount(data) - 1);
+                data = FontCollection.ExtractFace(data, face);
+                type = ".otf";
+            }
+            font = Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length);
+            // raylib hands back its own small font when it cannot read the file.
+            if (font.BaseSize == size && font.GlyphCount > 0) return null;
+            font = default;
+            return $"{path} could not be read as a font";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return $"{path}: {e.Message}";
+        }
+    }
+
+    private void UnloadFaces()
+    {
+        if (_ownsBold) Raylib.UnloadFont(_bold);
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _ownsBold = _ownsFont = false;
+    }
+
+    public void Dispose() => UnloadFaces();
 
     /// <summary>Code points of a set of texts.</summary>
     public static IEnumerable<int> CodePointsOf(IEnumerable<string> texts)

@@ -276,11 +276,11 @@ public sealed class RenderListDrawer
                     for (var k = 0; k < 8; k++)
                     {
                         var a = k * MathF.PI / 4;
-                        _fonts.Draw(run.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, oc);
+                        _fonts.Draw(run.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, oc, c.Font);
                     }
                 }
-                _fonts.Draw(run.Text, pos, size, ToColor(run.Color));
-                x += Raylib.MeasureTextEx(_fonts.Font, run.Text, size, _fonts.Spacing(size)).X;
+                _fonts.Draw(run.Text, pos, size, ToColor(run.Color), c.Font);
+                x += Raylib.MeasureTextEx(_fonts.FaceFor(c.Font), run.Text, size, _fonts.Spacing(size)).X;
             }
             // a colour carries over into the next line
             var runs = TextMarkup.Parse(lines[li], color);
