@@ -23,7 +23,7 @@ public sealed class HostingTests : IDisposable
     [Fact]
     public void UserFileOverridesTheBuildAndTheCommandLineOverridesBoth()
     {
-        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "", "salt": "s3cr3t-salt", "font_path": "", "ads": "none" }""");
+        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "", "salt": "s3cr3t-salt", "fontPath": "", "ads": "none" }""");
         File.WriteAllText(Path.Combine(User, "settings.json"), """{ "language": "Japanese", "ads": "video", "volume": 3 }""");
 
         var s = HostSettings.Load(Build, User, new HostOptions { Language = "Korean", Dev = true }, _log);
@@ -32,7 +32,7 @@ public sealed class HostingTests : IDisposable
         Assert.Equal("video", s["ads"]);
         Assert.Equal("3", s["volume"]);
         Assert.Equal("s3cr3t-salt", s["salt"]);
-        Assert.Equal("1", s["developer"]);
+        Assert.Equal("true", s["developer"]);
         Assert.DoesNotContain(_log.Lines, l => l.Contains("s3cr3t"));
     }
 

@@ -73,15 +73,20 @@ public static class ActorArt
     private static void LauncherPart(Canvas c, int i)
     {
         var col = Pick(PartColors, i);
+        // each part sits on a round badge, so the set reads as one collection
+        c.Circle(32, 32, 28, Darken(col, 0.55f), shine: false);
+        c.Ring(32, 32, 25, 28, Palette.WithAlpha(Lighten(col, 0.3f), 0.8f));
         switch (i % 7)
         {
-            case 0: c.Round(8, 24, 48, 16, 8, col); c.Circle(32, 32, 8, Cyan); break; // scope
-            case 1: c.Round(6, 26, 52, 12, 6, col); c.Round(46, 22, 12, 20, 4, Darken(col, 0.2f)); break; // barrel
-            case 2: c.Poly(col, new(20, 14), new(44, 14), new(40, 52), new(24, 52)); break; // grip
-            case 3: c.Round(20, 10, 24, 44, 6, col); c.FillRect(24, 18, 16, 4, Gold); c.FillRect(24, 28, 16, 4, Gold); break; // magazine
-            case 4: c.Circle(32, 32, 20, col); c.Circle(32, 32, 8, Darken(col, 0.3f)); break; // engine
-            case 5: c.Poly(col, new(12, 50), new(32, 10), new(52, 50), new(32, 40)); break; // fin
-            default: c.Glow(32, 32, 30, WithAlpha(col, 0.9f)); c.Poly(Canvas.Regular(32, 32, 16, 6), col); break; // core
+            case 0: c.Round(12, 26, 40, 12, 6, Steel); c.Circle(24, 32, 7, Cyan); c.Circle(44, 32, 4, Cyan); break; // scope
+            case 1: c.Round(10, 27, 38, 10, 5, Steel); c.Round(44, 23, 12, 18, 4, col); c.FillRect(18, 29, 20, 2, WithAlpha(White, 0.5f)); break; // barrel
+            case 2: c.Poly(col, new(22, 14), new(42, 14), new(38, 50), new(26, 50)); c.FillRect(26, 22, 12, 3, Ink); c.FillRect(27, 32, 10, 3, Ink); break; // grip
+            case 3: c.Round(22, 12, 20, 40, 6, col); c.FillRect(26, 20, 12, 4, Gold); c.FillRect(26, 30, 12, 4, Gold); c.FillRect(26, 40, 12, 4, Gold); break; // magazine
+            case 4:
+                for (var k = 0; k < 8; k++) { var a = k * MathF.Tau / 8; c.FillRound(32 + MathF.Cos(a) * 15 - 4, 32 + MathF.Sin(a) * 15 - 4, 8, 8, 2, Steel); }
+                c.Circle(32, 32, 13, Steel); c.Circle(32, 32, 6, col); break; // engine
+            case 5: c.Poly(col, new(14, 48), new(32, 12), new(50, 48), new(32, 40)); c.Stroke(32, 18, 32, 38, 2, Lighten(col, 0.4f)); break; // fin
+            default: c.Glow(32, 32, 26, WithAlpha(col, 0.9f)); c.Poly(Canvas.Regular(32, 32, 14, 6), col); c.FillPoly(Canvas.Regular(32, 30, 7, 6), Lighten(col, 0.5f)); break; // core
         }
     }
 
@@ -91,23 +96,26 @@ public static class ActorArt
         var leg = Hex(0x2E3A52);
         if (running)
         {
-            c.Stroke(30, 62, 18, 80, 9, leg);
-            c.Stroke(42, 62, 56, 78, 9, leg);
+            c.Stroke(30, 64, 16, 82, 9, leg);
+            c.Stroke(42, 64, 58, 80, 9, leg);
         }
         else
         {
-            c.Stroke(28, 62, 26, 82, 9, leg);
-            c.Stroke(44, 62, 46, 82, 9, leg);
+            c.Stroke(28, 64, 26, 82, 9, leg);
+            c.Stroke(44, 64, 46, 82, 9, leg);
         }
-        c.Round(20, 36, 32, 30, 9, body);
-        c.Circle(36, 24, 13, Hex(0xF1C7A0));
-        c.FillRound(22, 8, 28, 14, 7, Darken(body, 0.2f));
-        c.Round(21, 10, 30, 10, 6, Hex(0x4A6FA5), shadow: false);
-        c.FillRound(32, 20, 14, 6, 3, Cyan);
-        // launcher tube on the shoulder
-        c.Round(6, 26, 60, 14, 7, Steel);
-        c.Round(60, 23, 10, 20, 4, Darken(Steel, 0.2f));
-        c.Round(2, 28, 8, 10, 3, Darken(Steel, 0.3f));
+        c.Round(20, 38, 32, 30, 9, body);
+        c.FillRect(22, 52, 28, 4, Darken(body, 0.3f));
+        c.Circle(38, 22, 12, Hex(0xF1C7A0));
+        c.Eye(43, 22, 3.2f, 0.6f, 0);
+        c.FillRound(25, 6, 28, 13, 7, Darken(body, 0.2f));
+        c.Round(25, 8, 28, 9, 5, Hex(0x4A6FA5), shadow: false);
+        // the launcher tube rests on the shoulder, below the face
+        c.Round(4, 34, 62, 13, 6.5f, Steel);
+        c.Round(60, 31, 10, 19, 4, Darken(Steel, 0.2f));
+        c.Round(0, 36, 8, 9, 3, Darken(Steel, 0.3f));
+        c.FillRound(14, 36, 40, 3, 1.5f, WithAlpha(White, 0.4f));
+        c.Circle(32, 48, 4, Hex(0xF1C7A0), shadow: false, shine: false);
     }
 
     // ---- units ----

@@ -226,15 +226,22 @@ public static class IconArt
             return;
         }
         var from = -90 + i * 36f;
-        c.Ring(cx, cy, 13, 24, WithAlpha(Ink, 0.35f));
+        var mid = (from + 18) * MathF.PI / 180;
+        c.Ring(cx, cy, 19, 25, WithAlpha(Ink, 0.45f));
+        c.Ring(cx, cy, 19, 25, col is null ? WithAlpha(White, 0.6f) : fill, from + 2, from + 34);
+        // the shard itself, large in the middle, pointing where it sits in the ring
+        var dir = new Vector2(MathF.Cos(mid), MathF.Sin(mid));
+        var side = new Vector2(-dir.Y, dir.X);
+        var o = new Vector2(cx, cy);
+        Vector2[] shard = [o + dir * 15, o + side * 7 + dir * 2, o - dir * 12, o - side * 7 + dir * 2];
         if (col is null)
         {
-            c.Ring(cx, cy, 15, 22, WithAlpha(White, 0.55f), from + 2, from + 34);
+            c.FillPoly(shard, WithAlpha(White, 0.12f));
             return;
         }
-        c.Ring(cx, cy, 12, 25, Darken(fill, 0.5f), from - 2, from + 38);
-        c.Ring(cx, cy, 14, 23, fill, from + 1, from + 35);
-        c.Ring(cx, cy, 19, 21.5f, WithAlpha(White, 0.55f), from + 6, from + 28);
+        c.Glow(cx, cy, 20, WithAlpha(fill, 0.6f));
+        c.Poly(shard, fill);
+        c.FillPoly([shard[0], shard[1], o + dir * 2], Lighten(fill, 0.4f));
     }
 
     private static readonly Color[] SkillColors = [Orange, Cyan, Gas, Hellstone, Uranium, Purple, Mineral];

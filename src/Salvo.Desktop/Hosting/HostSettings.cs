@@ -11,8 +11,9 @@ namespace Salvo.Desktop.Hosting;
 public static class HostSettings
 {
     public const string Language = "language";
+    /// <summary>"true" with --dev: the developer tools and keys act.</summary>
     public const string Developer = "developer";
-    public const string FontPath = "font_path";
+    public const string FontPath = "fontPath";
     public const string FileName = "settings.json";
 
     public static Dictionary<string, string> Load(string buildDataDir, string? userDataDir, HostOptions options, ILog log)
@@ -21,7 +22,7 @@ public static class HostSettings
         Merge(settings, Path.Combine(buildDataDir, FileName), log, required: true);
         if (userDataDir is not null) Merge(settings, Path.Combine(userDataDir, FileName), log, required: false);
         if (!string.IsNullOrWhiteSpace(options.Language)) settings[Language] = options.Language.Trim();
-        if (options.Dev) settings[Developer] = "1";
+        if (options.Dev) settings[Developer] = "true";
         return settings;
     }
 

@@ -20,9 +20,7 @@ public sealed class WindowHost(HostOptions options)
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, Salvo.Game.SalvoGame.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -30,6 +28,8 @@ public sealed class WindowHost(HostOptions options)
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        // Full screen as a borderless window over the desktop: no change of the monitor's mode.
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
