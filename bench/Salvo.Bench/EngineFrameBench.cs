@@ -72,6 +72,10 @@ public class EngineFrameBench
     [Benchmark]
     public void Frame() => _world.Step(1f / 60);
 
+    /// <summary>A slow 1/20 s frame at x3: three fixed steps, each with its contacts.</summary>
+    [Benchmark]
+    public void SlowFrame() => _world.Step(1f / 20);
+
     [Benchmark]
     public int FrameAndRender()
     {

@@ -65,7 +65,7 @@ public static class ActorArt
         c.FillRound(22, 36, 60, 6, 3, WithAlpha(White, 0.3f));
         for (var k = 0; k <= i; k++) c.FillRound(30 + k * 12, 46, 8, 4, 2, Gold);
         if (i >= 2) c.Round(44, 16, 30, 14, 5, Hex(0x2E3A52));
-        if (i >= 3) c.Glow(118, 43, 22, WithAlpha(Orange, 0.8f), 5);
+        if (i >= 3) c.Glow(118, 43, 22, WithAlpha(Orange, 0.8f));
     }
 
     private static readonly Color[] PartColors = [Steel, Blue, Teal, Gold, Hex(0xC94A4A), Purple, Cyan];
@@ -142,7 +142,7 @@ public static class ActorArt
         var len = 30 + tier * 2;
         c.Stroke(36, 54, 36 + len, 50, 5, Hex(0x3A4050));
         if (tier >= 4) c.Stroke(44, 58, 52, 58, 4, Hex(0x3A4050));
-        if (tier >= 7) c.Glow(38 + len, 50, 8, WithAlpha(Cyan, 0.9f), 3);
+        if (tier >= 7) c.Glow(38 + len, 50, 8, WithAlpha(Cyan, 0.9f));
         for (var k = 0; k < Math.Min(tier, 3); k++) c.FillRect(30 + k * 8, 46, 5, 3, Gold);
     }
 
@@ -185,7 +185,7 @@ public static class ActorArt
             c.Poly(col, new(8, 40), new(70, 36), new(84, 44), new(70, 52), new(8, 50));
             c.Poly(Darken(col, 0.15f), new(10, 40), new(22, 40), new(14, 24));
             c.FillRound(54, 38, 16, 7, 3, Cyan);
-            c.Glow(6, 45, 12, WithAlpha(Orange, 0.9f), 4);
+            c.Glow(6, 45, 12, WithAlpha(Orange, 0.9f));
         }
         else if (sub == 1)
         {
@@ -298,7 +298,7 @@ public static class ActorArt
     {
         c.Round(4, 4, 56, 56, 12, Hex(0x3A2030), shine: false);
         c.FillRound(4, 4, 56, 26, 12, WithAlpha(Hex(0xFF8A8A), 0.15f));
-        Monster(c, i, 32, 34, 17);
+        Monster(c, i, 32, 38, 22);
     }
 
     private static void Boss(Canvas c, int i)
@@ -306,7 +306,13 @@ public static class ActorArt
         var col = Pick(EnemyColors, i * 2 + 1);
         c.Glow(100, 110, 100, WithAlpha(col, 0.5f));
         Monster(c, i, 100, 112, 62, col);
-        // armour plate and crown set bosses apart
+        // angry brows, an armour plate and a crown or horns set bosses apart
+        if (i % 8 == 6) c.Stroke(70, 64, 118, 74, 6, Darken(col, 0.5f));
+        else
+        {
+            c.Stroke(60, 72, 90, 82, 6, Darken(col, 0.5f));
+            c.Stroke(100, 82, 132, 72, 6, Darken(col, 0.5f));
+        }
         c.Round(60, 150, 80, 22, 8, Hex(0x4A4F60));
         for (var k = 0; k < 4; k++) c.FillCircle(72 + k * 18, 161, 3, Gold);
         var crown = i % 2 == 0;

@@ -42,8 +42,10 @@ public static class BackgroundArt
     {
         c.VGradient(0, 0, Width, Horizon + 40, t.SkyTop, t.SkyBottom);
         Sky(c, t, seed);
-        Hills(c, 300, 110, t.Far, seed * 7, 5);
-        Hills(c, 380, 80, t.Near, seed * 13, 8);
+        // far hills fade toward the sky, so the layers read as distance
+        Hills(c, 290, 120, Mix(t.Far, t.SkyBottom, 0.45f), seed * 7, 4);
+        Hills(c, 350, 90, t.Far, seed * 11, 6);
+        Hills(c, 410, 60, t.Near, seed * 13, 9);
         switch (t.Kind)
         {
             case 1: Mesas(c, t, seed); break;
@@ -96,14 +98,6 @@ public static class BackgroundArt
             var x = i * Width / (float)steps;
             var y = HillY(x);
             c.FillPoly([new(prevX, prevY), new(x, y), new(x, Horizon + 10), new(prevX, Horizon + 10)], color);
-            prevX = x; prevY = y;
-        }
-        // a lighter rim on top catches the sky
-        prevX = 0; prevY = HillY(0);
-        for (var i = 1; i <= steps; i++)
-        {
-            var x = i * Width / (float)steps; var y = HillY(x);
-            Raylib.DrawLineEx(new Vector2(prevX, prevY), new Vector2(x, y), 2, Lighten(color, 0.18f));
             prevX = x; prevY = y;
         }
     }
@@ -169,13 +163,20 @@ public static class BackgroundArt
 
     private static void Volcano(Canvas c, Theme t)
     {
-        c.FillPoly([new(780, Horizon), new(920, 230), new(990, 230), new(1140, Horizon)], Hex(0x2A1518));
-        c.Glow(955, 225, 120, WithAlpha(t.Accent, 0.8f));
-        c.FillPoly([new(930, 232), new(980, 232), new(1010, 330), new(900, 330)], Hex(0xFF6A2B, 200));
+        c.FillPoly([new(760, Horizon), new(915, 236), new(995, 236), new(1160, Horizon)], Hex(0x4A242C));
+        c.FillPoly([new(915, 236), new(995, 236), new(1040, 320), new(880, 320)], Hex(0x5A2C33));
+        c.Glow(955, 232, 170, WithAlpha(t.Accent, 0.9f));
+        c.FillEllipse(955, 238, 40, 8, Hex(0xFFB347));
+        // lava runs down the slope in bright ribbons
+        float[][] runs = [[950, 240, 930, 300, 945, 360, 915, 430, 925, Horizon], [965, 240, 990, 310, 1010, 380, 1050, 450]];
+        foreach (var r in runs)
+            for (var k = 0; k + 3 < r.Length; k += 2)
+            {
+                c.Line(r[k], r[k + 1], r[k + 2], r[k + 3], 9, Hex(0xE0461E));
+                c.Line(r[k], r[k + 1], r[k + 2], r[k + 3], 3.5f, Hex(0xFFC26B));
+            }
         for (var i = 0; i < 6; i++)
-        {
-            var x = 940 + i * 6; c.FillCircle(x, 200 - i * 18, 14 + i * 4, WithAlpha(Hex(0x4A3038), 0.5f));
-        }
+            c.FillCircle(950 + i * 9, 205 - i * 22, 16 + i * 5, WithAlpha(Hex(0x4A3038), 0.45f));
         for (var i = 0; i < 9; i++)
         {
             var x = 40 + i * 140f;
@@ -193,7 +194,7 @@ public static class BackgroundArt
             c.FillRound(x - 5, Horizon - h, 10, h, 5, Hex(0x3A4A5E));
             c.FillEllipse(x, Horizon - h, h * 0.45f, h * 0.22f, col);
             c.FillCircle(x - h * 0.15f, Horizon - h - h * 0.05f, 3, WithAlpha(t.Accent, 0.9f));
-            c.Glow(x, Horizon - h, h * 0.6f, WithAlpha(t.Accent, 0.25f), 5);
+            c.Glow(x, Horizon - h, h * 0.6f, WithAlpha(t.Accent, 0.25f));
         }
     }
 
@@ -204,7 +205,7 @@ public static class BackgroundArt
             var x = i * 140f + 30;
             c.FillRect(x, Horizon - 70, 8, 70, Darken(t.Near, 0.3f));
             c.FillRect(x - 20, Horizon - 72, 48, 6, Darken(t.Near, 0.2f));
-            c.Glow(x + 4, Horizon - 74, 26, WithAlpha(Gold, 0.6f), 5);
+            c.Glow(x + 4, Horizon - 74, 26, WithAlpha(Gold, 0.6f));
         }
         c.FillRect(0, Horizon + 80, Width, 40, Hex(0x2B2F3A));
         for (var i = 0; i < 16; i++) c.FillRect(i * 80 + 10, Horizon + 98, 44, 5, Hex(0xD8C98A));

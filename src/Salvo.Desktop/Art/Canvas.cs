@@ -76,14 +76,13 @@ public sealed class Canvas
     public void HGradient(float x, float y, float w, float h, Color left, Color right) =>
         Raylib.DrawRectangleGradientH((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), left, right);
 
-    /// <summary>A soft glow: rings of falling alpha.</summary>
-    public void Glow(float cx, float cy, float r, Color c, int steps = 8)
+    /// <summary>A soft glow: a radial gradient from the colour to clear.</summary>
+    public void Glow(float cx, float cy, float r, Color c)
     {
-        for (var i = steps; i >= 1; i--)
-        {
-            var t = i / (float)steps;
-            FillCircle(cx, cy, r * t, Palette.WithAlpha(c, c.A / 255f * (1 - t) * 0.35f + 0.02f));
-        }
+        if (r <= 0) return;
+        // a gentle core over a wide falloff reads as light, not as a disc
+        Raylib.DrawCircleGradient((int)MathF.Round(cx), (int)MathF.Round(cy), r, Palette.WithAlpha(c, c.A / 255f * 0.7f), Palette.WithAlpha(c, 0));
+        Raylib.DrawCircleGradient((int)MathF.Round(cx), (int)MathF.Round(cy), r * 0.55f, Palette.WithAlpha(c, c.A / 255f * 0.5f), Palette.WithAlpha(c, 0));
     }
 
     // ---- styled shapes: shadow, outline, fill, highlight ----

@@ -219,7 +219,7 @@ public static class IconArt
         var fill = col ?? WithAlpha(White, 0.5f);
         if (i >= 10)
         {
-            if (col is { } lit) c.Glow(cx, cy, 27, WithAlpha(lit, 0.5f), 6);
+            if (col is { } lit) c.Glow(cx, cy, 27, WithAlpha(lit, 0.5f));
             c.Ring(cx, cy, 13, 24, col is null ? WithAlpha(Ink, 0.6f) : Darken(fill, 0.45f));
             c.Ring(cx, cy, 15, 22, col is null ? WithAlpha(White, 0.25f) : fill);
             if (i == 11) c.FillEllipse(cx, cy, 9, 11, col is null ? WithAlpha(White, 0.2f) : Lighten(fill, 0.5f));
@@ -250,7 +250,7 @@ public static class IconArt
             case 1: c.Ellipse(32, 38, 12, 14, Orange); c.Ellipse(32, 40, 6, 8, Gold, shadow: false); break; // fire
             case 2: c.Poly(Steel, new(18, 16), new(46, 16), new(46, 32), new(32, 50), new(18, 32)); break; // shield
             case 3: c.Ring(32, 32, 10, 14, White); c.Stroke(32, 12, 32, 52, 3, White); c.Stroke(12, 32, 52, 32, 3, White); break; // crosshair
-            case 4: c.Round(18, 26, 26, 12, 6, White); c.Poly(Hellstone, new(44, 26), new(54, 32), new(44, 38)); c.Glow(16, 32, 10, Orange, 4); break; // rocket
+            case 4: c.Round(18, 26, 26, 12, 6, White); c.Poly(Hellstone, new(44, 26), new(54, 32), new(44, 38)); c.Glow(16, 32, 10, Orange); break; // rocket
             case 5: for (var k = 0; k < 3; k++) { var a = k * MathF.PI / 3; c.Stroke(32 - MathF.Cos(a) * 16, 32 - MathF.Sin(a) * 16, 32 + MathF.Cos(a) * 16, 32 + MathF.Sin(a) * 16, 3, Cyan); } break; // frost
             default: c.Circle(32, 32, 14, White); c.Stroke(32, 32, 32, 22, 2.5f, Ink); c.Stroke(32, 32, 39, 34, 2.5f, Ink); break; // clock
         }

@@ -40,7 +40,7 @@ public static class ProjectileArt
         var col = Pick(MissileColors, i);
         var rank = i / MissileColors.Length; // 0..5
         var nose = Mix(col, Hellstone, 0.5f);
-        c.Glow(12, 32, 14 + rank * 2, WithAlpha(Orange, 0.9f), 5);
+        c.Glow(12, 32, 14 + rank * 2, WithAlpha(Orange, 0.9f));
         c.Poly(Darken(col, 0.25f), new(14, 20), new(26, 26), new(26, 38), new(14, 44));
         c.Round(14, 24, 36, 16, 8, col);
         c.Poly(nose, new(46, 24), new(60, 32), new(46, 40));
@@ -77,7 +77,7 @@ public static class ProjectileArt
     private static void Energy(Canvas c, Color col)
     {
         var r = c.Width / 2f;
-        c.Glow(r, r, r, col, 10);
+        c.Glow(r, r, r, col);
         c.FillCircle(r, r, r * 0.45f, Lighten(col, 0.4f));
         c.FillCircle(r, r, r * 0.25f, White);
         c.Glint(r, r, r * 0.95f, WithAlpha(White, 0.7f));
@@ -92,7 +92,7 @@ public static class ProjectileArt
 
     private static void Explosion(Canvas c)
     {
-        c.Glow(64, 64, 64, WithAlpha(Orange, 1f), 10);
+        c.Glow(64, 64, 64, WithAlpha(Orange, 1f));
         for (var k = 0; k < 9; k++)
         {
             var a = k * MathF.Tau / 9;

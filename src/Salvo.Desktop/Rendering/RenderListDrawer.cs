@@ -190,8 +190,9 @@ public sealed class RenderListDrawer
             var v = flipY ? 0.5f - p.Y : p.Y + 0.5f;
             return new Vector2((e.Source.X + u * e.Source.Width) / tw, (e.Source.Y + v * e.Source.Height) / th);
         }
-        Rlgl.SetTexture(e.Texture.Id);
+        // The texture after the mode: a change of mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(e.Texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var total = fill * MathF.Tau;
         var n = Math.Max(1, (int)MathF.Ceiling(steps * fill));

@@ -154,16 +154,12 @@ public sealed class Animator : TickedComponent
     protected override void Tick(float dt)
     {
         if (_controller is null || _state is null) return;
+        // A clip that has played through moves on one tick after it ended, so code sees its time pass 1.
+        if (!_state.Loop && _time >= _state.Length && _state.Next is { } next && _controller.GetState(next) is { } n) Enter(n);
         Transit();
         var state = _state;
         _time += dt * MathF.Max(0, Speed);
         RaiseEvents(state);
-        if (_state != state) return;
-        if (!state.Loop && _time >= state.Length && state.Next is { } next && _controller.GetState(next) is { } n)
-        {
-            Enter(n);
-            RaiseEvents(n);
-        }
     }
 
     private void Transit()

@@ -38,6 +38,9 @@ internal static class Hooks
         return mask;
     }
 
-    private static bool Overrides(Type type, string name, params Type[] args) =>
-        type.GetMethod(name, Instance, null, args, null)?.DeclaringType != typeof(Component);
+    private static bool Overrides(Type type, string name, params Type[] args)
+    {
+        try { return type.GetMethod(name, Instance, null, args, null)?.DeclaringType != typeof(Component); }
+        catch (AmbiguousMatchException) { return true; } // a hiding method as well: call it, to be safe
+    }
 }

@@ -12,12 +12,14 @@ public sealed class FileLog : ILog, IDisposable
 
     private readonly object _gate = new();
     private readonly TextWriter _stderr;
+    private readonly IClock _clock;
     private StreamWriter? _file;
 
     /// <summary>Opens the log in a folder; when the file cannot be written the log goes on to standard error alone.</summary>
-    public FileLog(string folder, TextWriter? stderr = null)
+    public FileLog(string folder, TextWriter? stderr = null, IClock? clock = null)
     {
         _stderr = stderr ?? Console.Error;
+        _clock = clock ?? new SystemClock();
         FilePath = Path.Combine(folder, FileName);
         try
         {
@@ -40,7 +42,7 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Write(string level, string message)
     {
-        var line = $"{DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {message}";
+        var line = $"{_clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {message}";
         lock (_gate)
         {
             _stderr.WriteLine(line);

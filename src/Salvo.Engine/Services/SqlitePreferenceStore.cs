@@ -30,7 +30,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteParameter _pKey = null!, _pKind = null!, _pValue = null!, _pDeleteKey = null!;
 
     /// <summary>Opens (or creates) the store at a file path; its folder is created when missing.</summary>
-    public SqlitePreferenceStore(string path, ILog log)
+    public SqlitePreferenceStore(string path, ILog log, IClock? clock = null)
     {
         _log = log;
         FilePath = System.IO.Path.GetFullPath(path);
@@ -42,7 +42,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Close();
             _values.Clear();
-            var aside = MoveAside(FilePath);
+            var aside = MoveAside(FilePath, (clock ?? new SystemClock()).UtcNow);
             _log.Warn($"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
             Open();
         }
@@ -237,9 +237,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // Renames the file and its WAL companions to a free "<name>.broken-<stamp>[-n]" name; returns the new path.
-    private static string MoveAside(string path)
+    private static string MoveAside(string path, DateTime now)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.broken-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
         if (File.Exists(path)) File.Move(path, target);

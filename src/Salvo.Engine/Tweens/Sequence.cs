@@ -51,8 +51,7 @@ public sealed class Sequence : Tween
     {
         if (tween.InSequence) throw new InvalidOperationException("a tween can be in one sequence only");
         if (float.IsInfinity(tween.TotalDuration)) throw new ArgumentException("a tween that loops without end cannot go in a sequence", nameof(tween));
-        tween.InSequence = true;
-        TweenRunner.Of(World).Release(tween);
+        TweenRunner.Release(tween);
         _items.Add(new Item { At = at, Tween = tween });
         Duration = MathF.Max(Duration, at + tween.TotalDuration);
         return this;

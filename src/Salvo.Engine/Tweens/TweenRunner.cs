@@ -27,7 +27,7 @@ public sealed class TweenRunner
     public static TweenRunner Of(World world) => world.Feature(static w => new TweenRunner(w));
 
     /// <summary>Tweens running on their own (not counting the children of sequences).</summary>
-    public int Count => _tweens.Count(t => t.IsActive);
+    public int Count => _tweens.Count(static t => t.IsActive && !t.InSequence);
 
     internal T Add<T>(T tween) where T : Tween
     {
@@ -35,7 +35,8 @@ public sealed class TweenRunner
         return tween;
     }
 
-    internal void Release(Tween tween) => _tweens.Remove(tween);
+    // A tween taken into a sequence is left in the list (removing it could skip another mid-tick) and dropped after the tick.
+    internal static void Release(Tween tween) => tween.InSequence = true;
 
     internal void AddTicker(IFrameTicker t)
     {
@@ -50,14 +51,14 @@ public sealed class TweenRunner
         var n = 0;
         foreach (var t in _tweens.ToArray())
         {
-            if (!t.IsActive) continue;
+            if (!t.IsActive || t.InSequence) continue;
             if (ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
             else if (t is Sequence s) n += s.KillChildren(target, complete);
         }
         return n;
     }
 
-    public bool IsTweening(object target) => _tweens.Any(t => t.IsActive && ReferenceEquals(t.Target, target));
+    public bool IsTweening(object target) => _tweens.Any(t => t.IsActive && !t.InSequence && ReferenceEquals(t.Target, target));
 
     public void KillAll()
     {
@@ -74,6 +75,7 @@ public sealed class TweenRunner
         for (var i = 0; i < count && i < _tweens.Count; i++)
         {
             var t = _tweens[i];
+            if (t.InSequence) continue;
             try { t.Step(t.Unscaled ? real : scaled); }
             catch (Exception e)
             {
@@ -81,7 +83,7 @@ public sealed class TweenRunner
                 t.Kill();
             }
         }
-        _tweens.RemoveAll(static t => !t.IsActive);
+        _tweens.RemoveAll(static t => !t.IsActive || t.InSequence);
 
         _tickSnapshot.Clear();
         _tickSnapshot.AddRange(_tickers);

@@ -21,6 +21,7 @@ public sealed class Label : Widget
     private Rgba _laidColor;
     private int _visible = -1;
     private Action? _relabel;
+    private bool _markup = true;
 
     public string Text
     {
@@ -57,7 +58,7 @@ public sealed class Label : Widget
     /// <summary>The host's font name; null for the default font.</summary>
     public string? Font { get; set; }
     /// <summary>When false, brackets are shown as typed.</summary>
-    public bool Markup { get; set; } = true;
+    public bool Markup { get => _markup; set { if (_markup != value) { _markup = value; _lines = null; } } }
 
     /// <summary>Characters shown (tags not counted), for typewriter text; -1 shows all.</summary>
     public int VisibleCharacters { get => _visible; set => _visible = value < 0 ? -1 : value; }
@@ -65,8 +66,19 @@ public sealed class Label : Widget
     /// <summary>Characters of the text without its tags.</summary>
     public int CharacterCount => Markup ? TextMarkup.Strip(_text).Replace("\n", "").Length : _text.Replace("\n", "").Length;
 
-    /// <summary>Sets the text from a literal format such as "LV.{0}" or "[FF5900]{0:N1}[-]", in the current culture.</summary>
-    public void SetFormat(string format, params object?[] args) => Text = string.Format(CultureInfo.CurrentCulture, format, args);
+    /// <summary>
+    /// Sets the text from a literal format such as "LV.{0}" or "[FF5900]{0:N1}[-]", in the current culture.
+    /// A malformed format (a translation with a stray brace) shows as it stands, logged.
+    /// </summary>
+    public void SetFormat(string format, params object?[] args)
+    {
+        try { Text = string.Format(CultureInfo.CurrentCulture, format, args); }
+        catch (FormatException)
+        {
+            World.Log.Warn($"label {GameObject.Path}: \"{format}\" is not a valid format");
+            Text = format;
+        }
+    }
 
     /// <summary>The laid-out lines (for tests and for sizing a bubble around the text).</summary>
     public IReadOnlyList<TextLine> Lines => Layout();
@@ -179,7 +191,7 @@ public sealed class Label : Widget
                     if (text.Length > remaining) text = text[..remaining];
                     remaining -= text.Length;
                 }
-                if (text.Trim().Length == 0) continue;
+                if (string.IsNullOrWhiteSpace(text)) continue;
                 ref var c = ref Add(list, RenderKind.Text, ctx);
                 c.Text = text;
                 c.Position = new Vector2(x0 + line.Offsets[ri] * sx, y);

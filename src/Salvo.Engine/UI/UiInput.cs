@@ -119,14 +119,17 @@ public sealed class UiInput
     /// <summary>UI pixels the pointer must travel before a press inside a scroll view becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>The depth of the front-most open modal panel, or null.</summary>
-    public int? ModalDepth
+    /// <summary>
+    /// The front-most open modal panel: the deepest one, and of equal depths the one shown last. Taps reach only
+    /// what lies inside it or on a panel drawn in front of it.
+    /// </summary>
+    public UiPanel? Modal
     {
         get
         {
-            int? best = null;
+            UiPanel? best = null;
             foreach (var p in _shownPanels)
-                if (p.Modal && p.IsActiveAndEnabled && (best is null || p.Depth > best)) best = p.Depth;
+                if (p.Modal && p.IsActiveAndEnabled && (best is null || p.Depth >= best.Depth)) best = p;
             return best;
         }
     }
@@ -156,10 +159,10 @@ public sealed class UiInput
     public UiInteractive? HitTest(Vector2 screen)
     {
         var cam = _world.Camera;
-        return HitTest(cam.ScreenToUi(screen), cam.ScreenToWorld(screen), ModalDepth);
+        return HitTest(cam.ScreenToUi(screen), cam.ScreenToWorld(screen), Modal);
     }
 
-    private UiInteractive? HitTest(Vector2 ui, Vector2 world, int? modal)
+    private UiInteractive? HitTest(Vector2 ui, Vector2 world, UiPanel? modal)
     {
         if (Focused is { IsActiveAndEnabled: true, RaycastTarget: true } f)
         {
@@ -178,7 +181,7 @@ public sealed class UiInput
             var key = (o1, o2, i);
             if (ctx.Space == RenderSpace.Ui)
             {
-                if (modal is { } m && ctx.PanelDepth < m) continue;
+                if (modal is not null && ctx.PanelDepth <= modal.Depth && !c.Transform.IsChildOf(modal.Transform)) continue;
                 if (!c.Contains(ui, ctx)) continue;
                 if (bestUi is null || key.CompareTo(keyUi) > 0) { bestUi = c; keyUi = key; }
             }
@@ -202,7 +205,7 @@ public sealed class UiInput
     private void Tick()
     {
         var input = _world.Input;
-        var modal = ModalDepth;
+        var modal = Modal;
         var inUse = input.PointerPressed || input.PointerHeld || input.PointerReleased || input.Wheel != 0 || _pressed is not null;
         if (!inUse)
         {

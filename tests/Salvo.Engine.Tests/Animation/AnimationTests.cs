@@ -23,8 +23,8 @@ public class AnimationTests
         .WhenFlag("Death", true, "Death");
 
     [Theory]
-    [InlineData(1f, "Attack@0.10", "Attack_Fin@0.40", 0.5f)]
-    [InlineData(2f, "Attack@0.05", "Attack_Fin@0.20", 0.25f)]
+    [InlineData(1f, "Attack@0.10", "Attack_Fin@0.40", 0.55f)]
+    [InlineData(2f, "Attack@0.05", "Attack_Fin@0.20", 0.3f)]
     public void TriggerPlaysItsStateWithTimedEventsAndReturns(float speed, string first, string second, float backToIdle)
     {
         var w = World.CreateForTests();
@@ -35,7 +35,14 @@ public class AnimationTests
 
         anim.SetTrigger("Attack_A");
         var states = new List<string?>();
-        for (var i = 0; i < 14; i++) { w.Step(0.05f); states.Add(anim.CurrentState); }
+        var playedThrough = false;
+        for (var i = 0; i < 14; i++)
+        {
+            w.Step(0.05f);
+            states.Add(anim.CurrentState);
+            playedThrough |= anim.IsInState("Attack_A") && anim.NormalizedTime >= 1;
+        }
+        Assert.True(playedThrough, "the attack is seen at its end before it returns to idle");
         Assert.Equal([first, second], rec.Events);
         var idleAt = states.IndexOf("Idle") * 0.05f + 0.05f;
         Assert.Equal(backToIdle, idleAt, 3);

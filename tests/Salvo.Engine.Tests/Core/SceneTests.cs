@@ -199,4 +199,25 @@ public class SceneTests
         removeFirst();
         Assert.Equal(new[] { "first", "second", "second" }, ran);
     }
+
+    [Fact]
+    public void AnObjectDestroyedInUpdateLeavesAtOnceAndEndsAtTheEndOfTheFrame()
+    {
+        var log = new List<string>();
+        var world = World.CreateForTests();
+        var killer = world.CreateObject("killer").AddComponent(new Recorder(log, "killer"));
+        var victim = world.CreateObject("victim");
+        victim.AddComponent(new Recorder(log, "victim"));
+        world.Step(1f / 60);
+        log.Clear();
+        killer.OnUpdate = r =>
+        {
+            r.World.Destroy(victim);
+            log.Add($"found:{r.World.Find("victim") is not null} active:{victim.ActiveInHierarchy}");
+            r.OnUpdate = null;
+        };
+        world.Step(1f / 60);
+        Assert.Equal("killer.Update victim.OnDisable found:False active:False killer.LateUpdate victim.OnDestroy", string.Join(" ", log));
+        Assert.True(victim.IsDestroyed);
+    }
 }

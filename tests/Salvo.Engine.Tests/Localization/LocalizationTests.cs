@@ -10,7 +10,8 @@ public class LocalizationTests
           {"key": "SPEED_X1", "English": "Speed x1", "Korean": "속도 x1"},
           {"key": "EMPTY_KO", "English": "Gas", "Korean": ""},
           {"key": "KO_ONLY", "Korean": "한국"},
-          {"key": "LV", "English": "LV.{0}", "Japanese": "レベル{0}"}
+          {"key": "LV", "English": "LV.{0}", "Japanese": "レベル{0}"},
+          {"key": "BAD", "English": "LV.{0"}
         ]
         """;
 
@@ -73,6 +74,16 @@ public class LocalizationTests
         Assert.False(table.SetLanguage("Klingon"));
         Assert.Equal("Japanese", table.Language);
         Assert.Equal("レベル7", table.Format("LV", 7));
+    }
+
+    [Fact]
+    public void MalformedFormatsShowAsTheyStand()
+    {
+        var (world, table) = Fixture();
+        Assert.Equal("LV.{0", table.Format("BAD", 7));
+        var label = world.CreateObject("l").AddComponent<Label>();
+        label.SetFormat(table.Get("BAD"), 7);
+        Assert.Equal("LV.{0", label.Text);
     }
 
     [Theory]

@@ -145,6 +145,25 @@ public class TweenTests
     }
 
     [Fact]
+    public void KillByTargetReachesIntoSequences()
+    {
+        var (w, a) = Object("a");
+        var b = w.CreateObject("b").Transform;
+        var done = 0;
+        Tween.Sequence(w)
+            .Append(a.LocalMoveX(10, 1).SetEase(Ease.Linear))
+            .Join(b.LocalMoveX(10, 1).SetEase(Ease.Linear))
+            .OnComplete(() => done++);
+        w.RunFor(0.5f, 0.05f);
+        Assert.Equal(1, a.KillTweens());
+        Assert.False(TweenRunner.Of(w).IsTweening(a));
+        w.RunFor(0.6f, 0.05f);
+        Assert.Equal(5, a.LocalPosition.X, 3);
+        Assert.Equal(10, b.LocalPosition.X, 3);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void KillWithCompleteJumpsToTheEndAndRunsTheCompletion()
     {
         var (w, t) = Object();

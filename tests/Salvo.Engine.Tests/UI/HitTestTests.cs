@@ -45,6 +45,22 @@ public class HitTestTests
         Assert.Equal(expected, string.Join(",", s.Taps));
     }
 
+    [Fact]
+    public void LaterPopupOfEqualDepthBlocksTheEarlierOne()
+    {
+        var s = new Screen();
+        s.Popup.SetActive(true);
+        var second = s.F.Panel("Second", 5, modal: true);
+        var yes = s.F.Button("yes", second.Transform, new(-300, 0), new(100, 100));
+        yes.AddListener(() => s.Taps.Add("yes"));
+        s.F.Tap(new(300, 0));
+        s.F.Tap(new(-300, 0));
+        Assert.Equal(["yes"], s.Taps);
+        second.SetActive(false);
+        s.F.Tap(new(300, 0));
+        Assert.Equal(["yes", "ok"], s.Taps);
+    }
+
     [Theory]
     [InlineData(false, 0f, true)]
     [InlineData(false, 500f, false)]
