@@ -1,4 +1,3 @@
-using Salvo.Game.Core;
 
 namespace Salvo.Game;
 

@@ -15,6 +15,8 @@ internal enum HookMask
     TriggerStay = 16,
     TriggerExit = 32,
     Render = 64,
+    ApplicationPause = 128,
+    ApplicationQuit = 256,
     All = ~0,
 }
 
@@ -35,6 +37,8 @@ internal static class Hooks
         if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider))) mask |= HookMask.TriggerStay;
         if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) mask |= HookMask.TriggerExit;
         if (typeof(IRenderable).IsAssignableFrom(type)) mask |= HookMask.Render;
+        if (Overrides(type, nameof(Component.OnApplicationPause), typeof(bool))) mask |= HookMask.ApplicationPause;
+        if (Overrides(type, nameof(Component.OnApplicationQuit))) mask |= HookMask.ApplicationQuit;
         return mask;
     }
 

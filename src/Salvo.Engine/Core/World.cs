@@ -261,12 +261,12 @@ public sealed class World
     public void NotifyApplicationPause(bool paused)
     {
         ApplicationPaused?.Invoke(paused);
-        ForEachLive(paused, static (c, p) => c.OnApplicationPause(p), "OnApplicationPause");
+        ForEachLive(paused, static (c, p) => c.OnApplicationPause(p), "OnApplicationPause", HookMask.ApplicationPause);
     }
 
     public void NotifyApplicationQuit()
     {
-        ForEachLive(0, static (c, _) => c.OnApplicationQuit(), "OnApplicationQuit");
+        ForEachLive(0, static (c, _) => c.OnApplicationQuit(), "OnApplicationQuit", HookMask.ApplicationQuit);
         Preferences.Save();
     }
 
@@ -428,7 +428,7 @@ public sealed class World
         for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, into, hook);
     }
 
-    private void ForEachLive<TArg>(TArg arg, Action<Component, TArg> hook, string name, HookMask mask = HookMask.All)
+    private void ForEachLive<TArg>(TArg arg, Action<Component, TArg> hook, string name, HookMask mask)
     {
         // A hook may create or destroy objects, or even run another phase: each pass has its own snapshot
         // and rechecks every component before calling it.

@@ -1,6 +1,6 @@
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// The resource registry: fonts, pictures and object templates set by the main scene's builder.

@@ -1,6 +1,6 @@
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// Every sound effect and the music. Effects play on two small pools of sources used in turn, so a new

@@ -1,6 +1,6 @@
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// The art registry screens pick icons from by index. Sprites are sprite names; every field is set by

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// Stored date-times under save keys, the time elapsed since them against the network clock, and the

@@ -1,6 +1,6 @@
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>Unit of a one-shot task's delay.</summary>
 public enum TimerUnit

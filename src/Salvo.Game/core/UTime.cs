@@ -1,6 +1,6 @@
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// The network time request. The address is the setting "networkTimeUrl"; empty means the system clock,

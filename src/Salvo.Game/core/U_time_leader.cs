@@ -1,7 +1,7 @@
 using System.Collections;
 using Salvo.Engine;
 
-namespace Salvo.Game.Core;
+namespace Salvo.Game;
 
 /// <summary>
 /// The network clock: one for the whole process, kept across scene loads. It keeps the time of the

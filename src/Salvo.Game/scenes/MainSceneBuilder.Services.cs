@@ -1,6 +1,5 @@
 using System.Numerics;
 using Salvo.Engine;
-using Salvo.Game.Core;
 
 namespace Salvo.Game.Scenes;
 

@@ -13,7 +13,7 @@ internal static class CoreWorlds
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "settings.json")))!;
 
     /// <summary>A test world with the build's settings, installed.</summary>
-    public static World Create(MemoryPreferenceStore? prefs = null, IReadOnlyDictionary<string, string>? settings = null, MemoryLog? log = null)
+    public static World Create(IPreferenceStore? prefs = null, IReadOnlyDictionary<string, string>? settings = null, MemoryLog? log = null)
     {
         var t = World.CreateForTests(preferences: prefs, log: log);
         var s = t.Services;

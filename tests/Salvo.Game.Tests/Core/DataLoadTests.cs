@@ -210,20 +210,32 @@ public class DataLoadTests
     }
 
     [Fact]
-    public void A_later_launch_reads_what_the_first_one_saved()
+    public void A_later_launch_reads_what_the_first_one_saved_in_the_sqlite_store()
     {
-        var d = Load();
-        d.GoldChange(1234);
-        d.P_STONE_Change(5);
-        d.EVENT_Candy_Change(3);
-
-        var w2 = CoreWorlds.Create(_prefs);
-        var d2 = CoreWorlds.LoadMain(w2);
-        Assert.NotSame(d, d2);
-        Assert.Equal(new BigInteger(1234), d2.GOLD);
-        Assert.Equal(new BigInteger(1234), d2.ALL_MINERAL);
-        Assert.Equal(new BigInteger(5), d2.P_STONE);
-        Assert.Equal(3, d2.Event_Candy);
-        Assert.Equal("1.23K", CoreWorlds.Hud.LabelOf(CurrencyKind.Mineral).Text);
+        var folder = Path.Combine(Path.GetTempPath(), "salvo-core-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (var store = SqlitePreferenceStore.InFolder(folder, new MemoryLog()))
+            {
+                var w = CoreWorlds.Create(store);
+                var d = CoreWorlds.LoadMain(w);
+                d.GoldChange(1234);
+                d.P_STONE_Change(5);
+                d.EVENT_Candy_Change(3);
+                w.Step(1f / 60f);   // the frame's writes are committed at its end
+            }
+            using (var store = SqlitePreferenceStore.InFolder(folder, new MemoryLog()))
+            {
+                var d2 = CoreWorlds.LoadMain(CoreWorlds.Create(store));
+                Assert.Equal(new BigInteger(1234), d2.GOLD);
+                Assert.Equal(new BigInteger(1234), d2.ALL_MINERAL);
+                Assert.Equal(new BigInteger(5), d2.P_STONE);
+                Assert.Equal(3, d2.Event_Candy);
+                Assert.Equal(1, d2.NOW_Theme);
+                Assert.Equal("1.23K", CoreWorlds.Hud.LabelOf(CurrencyKind.Mineral).Text);
+            }
+        }
+        finally { Directory.Delete(folder, true); }
     }
 }

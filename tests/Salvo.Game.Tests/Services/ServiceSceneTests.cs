@@ -1,6 +1,5 @@
 using System.Reflection;
 using Salvo.Engine;
-using Salvo.Game.Core;
 using Salvo.Game.Scenes;
 
 namespace Salvo.Game.Tests.Services;

@@ -1,5 +1,4 @@
 using Salvo.Engine;
-using Salvo.Game.Core;
 
 namespace Salvo.Game.Tests.Services;
 
