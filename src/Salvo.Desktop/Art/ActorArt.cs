@@ -10,7 +10,6 @@ public static class ActorArt
     /// <summary>Units by id: the first nine are infantry, the next nine mechanical, the last nine air.</summary>
     public const int UnitsPerKind = 9;
 
-    private static readonly Color[] FriendColors = [Steel, Blue, Teal, Olive, Hex(0x4A6FA5), Hex(0x2F9FB8), Hex(0x5C7C99), Hex(0x3B5BDB), Hex(0x1E88A8)];
     private static readonly Color[] EnemyColors = [Red, Orange, Purple, Pink, Hex(0xC23B6E), Hex(0xD9662B), Hex(0xA8326E), Hex(0x7B3FB0)];
 
     public static void Register(ArtLibrary lib)
@@ -124,7 +123,7 @@ public static class ActorArt
     {
         var kind = Math.Clamp(i / UnitsPerKind, 0, 2);
         var tier = Tier(i);
-        var col = Mix(Pick(FriendColors, i), Cyan, tier * 0.04f);
+        var col = UnitColor(kind, tier);
         switch (kind)
         {
             case 0: Infantry(c, col, tier); break;
@@ -133,6 +132,16 @@ public static class ActorArt
         }
         if (tier >= 6) c.Star(78, 10, 7, 3, 5, Gold);
     }
+
+    // Each kind runs from a plain colour at its first unit to a vivid one at its last, so rank shows.
+    private static readonly (Color From, Color To)[] KindColors =
+    [
+        (Hex(0x6E7F4A), Hex(0x2F7BFF)), // infantry: field olive to bright blue
+        (Hex(0x6F7F94), Hex(0x12C2A8)), // mechanical: gunmetal to vivid teal
+        (Hex(0x5A6F8F), Hex(0x27C4FF)), // air: slate to sky cyan
+    ];
+
+    private static Color UnitColor(int kind, int tier) => Mix(KindColors[kind].From, KindColors[kind].To, tier / (float)(UnitsPerKind - 1));
 
     private static void Infantry(Canvas c, Color col, int tier)
     {
@@ -219,7 +228,7 @@ public static class ActorArt
     {
         var kind = Math.Clamp(i / UnitsPerKind, 0, 2);
         var tier = Tier(i);
-        var col = Pick(FriendColors, i);
+        var col = UnitColor(kind, tier);
         c.Round(4, 4, 56, 56, 12, Darken(col, 0.5f), shine: false);
         c.FillRound(4, 4, 56, 26, 12, WithAlpha(Lighten(col, 0.2f), 0.35f));
         if (kind == 0)
@@ -239,7 +248,7 @@ public static class ActorArt
             c.Poly(col, new(10, 40), new(40, 24), new(56, 34), new(40, 46));
             c.FillRound(36, 30, 12, 6, 3, Cyan);
         }
-        for (var k = 0; k < tier % 3 + 1; k++) c.Star(12 + k * 10, 54, 4.5f, 2, 5, Gold, styled: false);
+        for (var k = 0; k < tier / 3 + 1; k++) c.Star(12 + k * 10, 54, 4.5f, 2, 5, Gold, styled: false);
     }
 
     // ---- monsters ----

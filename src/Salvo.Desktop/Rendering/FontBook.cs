@@ -104,7 +104,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         UnloadFaces();
         if (problem is null)
         {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Smooth(ref font);
             _font = font;
             _ownsFont = true;
             if (FilePath != path) _log.Info($"font: {path} ({script}, {codePoints.Length} code points)");
@@ -126,7 +126,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         var pattern = FontChoice.FontconfigPattern(script).Replace("sans:", "sans:bold:", StringComparison.Ordinal);
         var path = FontChoice.FindWithFontconfig(pattern);
         if (path is null || path == regularPath || TryLoad(path, script, size, codePoints, out var bold) is not null) return;
-        Raylib.SetTextureFilter(bold.Texture, TextureFilter.Bilinear);
+        Smooth(ref bold);
         _bold = bold;
         _ownsBold = true;
     }
@@ -157,6 +157,15 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         {
             return $"{path}: {e.Message}";
         }
+    }
+
+    // Texts are drawn well below the glyphs' size: mipmaps keep small text smooth instead of jagged.
+    private static void Smooth(ref Font font)
+    {
+        var tex = font.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        font.Texture = tex;
     }
 
     private void UnloadFaces()
