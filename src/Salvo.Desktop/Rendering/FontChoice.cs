@@ -55,8 +55,19 @@ public static class FontChoice
         _ => 0,
     };
 
-    /// <summary>Asks fontconfig for a font file; null when it is not installed or answers nothing usable.</summary>
+    private static readonly Dictionary<string, string?> Found = new(StringComparer.Ordinal);
+
+    /// <summary>Asks fontconfig for a font file (once per pattern); null when it is not installed or answers nothing usable.</summary>
     public static string? FindWithFontconfig(string pattern)
+    {
+        lock (Found)
+        {
+            if (Found.TryGetValue(pattern, out var known)) return known;
+            return Found[pattern] = AskFontconfig(pattern);
+        }
+    }
+
+    private static string? AskFontconfig(string pattern)
     {
         try
         {
