@@ -60,7 +60,7 @@ public class FontTests
         Assert.True(FontCollection.IsCollection(ttc));
         Assert.Equal(2, FontCollection.FaceCount(ttc));
 
-        var face = FontCollection.ExtractFace(ttc, 1);
+        var face = FontCollection.ExtractFace(Collection(), 1);
         Assert.Equal(ttc.AsSpan(48, 28).ToArray(), face.AsSpan(0, 28).ToArray());
         Assert.Equal("BBBB", System.Text.Encoding.ASCII.GetString(face, 12, 4));
         Assert.Equal(ttc.AsSpan(100).ToArray(), face.AsSpan(100).ToArray());

@@ -110,12 +110,16 @@ public sealed class FontBook : ITextMeasurer, IDisposable
             if (FilePath != path) _log.Info($"font: {path} ({script}, {codePoints.Length} code points)");
             FilePath = path;
             LoadBold(script, path!, size, codePoints);
-            return;
         }
-        _font = _bold = Raylib.GetFontDefault();
-        _ownsFont = false;
-        if (!_fellBack) _log.Warn($"no TrueType font ({problem}): drawing texts with the built-in font");
-        _fellBack = true;
+        else
+        {
+            _font = _bold = Raylib.GetFontDefault();
+            _ownsFont = false;
+            if (!_fellBack) _log.Warn($"no TrueType font ({problem}): drawing texts with the built-in font");
+            _fellBack = true;
+        }
+        // the font files just read are large and done with: give their memory back now
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     // Big numbers read best bold; without a bold face of the same family they use the regular one.

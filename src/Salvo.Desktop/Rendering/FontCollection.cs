@@ -12,7 +12,10 @@ public static class FontCollection
 
     public static int FaceCount(ReadOnlySpan<byte> data) => IsCollection(data) ? (int)BinaryPrimitives.ReadUInt32BigEndian(data[8..]) : 1;
 
-    /// <summary>A buffer that reads as a single font for face <paramref name="face"/>; the data itself when it is no collection.</summary>
+    /// <summary>
+    /// Makes the buffer read as the single font of face <paramref name="face"/>, in place (collections
+    /// are tens of megabytes: no copy); a buffer that is no collection is left as it is.
+    /// </summary>
     public static byte[] ExtractFace(byte[] data, int face)
     {
         if (!IsCollection(data)) return data;
@@ -25,8 +28,8 @@ public static class FontCollection
         var tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan((int)offset + 4));
         var dirLength = 12 + 16 * tables;
         if (offset + dirLength > data.Length) throw new InvalidDataException("font table directory is cut short");
-        var copy = (byte[])data.Clone();
-        Buffer.BlockCopy(data, (int)offset, copy, 0, dirLength);
-        return copy;
+        // the directory lies after the header it overwrites, so the move never reads bytes it has written
+        Buffer.BlockCopy(data, (int)offset, data, 0, dirLength);
+        return data;
     }
 }
