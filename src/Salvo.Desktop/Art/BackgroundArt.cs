@@ -52,10 +52,11 @@ public static class BackgroundArt
             case 2: Pines(c, t, seed, snowy: true); break;
             case 3: Volcano(c, t); break;
             case 4: Mushrooms(c, t, seed); break;
-            case 5: Road(c, t); break;
+            case 5: break;
             default: Pines(c, t, seed, snowy: false); break;
         }
         Ground(c, t, seed);
+        if (t.Kind == 5) Road(c, t);
     }
 
     private static void Sky(Canvas c, Theme t, int seed)
@@ -260,21 +261,44 @@ public static class BackgroundArt
     private static void DungeonMap(Canvas c)
     {
         c.VGradient(0, 0, Width, Height, Hex(0x1B2236), Hex(0x2A2340));
-        for (var i = 0; i < 30; i++)
+        // land masses, a river, forests and peaks, then the road of the dungeon's stops
+        for (var i = 0; i < 18; i++)
         {
             var x = Canvas.Hash(i, 120) * Width; var y = Canvas.Hash(i, 121) * Height;
-            c.FillEllipse(x, y, 80 + Canvas.Hash(i, 122) * 120, 40 + Canvas.Hash(i, 123) * 50, WithAlpha(Hex(0x34405E), 0.5f));
+            c.FillEllipse(x, y, 90 + Canvas.Hash(i, 122) * 120, 50 + Canvas.Hash(i, 123) * 50, WithAlpha(Hex(0x2F4A46), 0.55f));
         }
-        var prev = new Vector2(120, 600);
-        for (var i = 1; i <= 8; i++)
+        var prevRiver = new Vector2(0, 140);
+        for (var i = 1; i <= 16; i++)
         {
-            var p = new Vector2(120 + i * 135, 600 - MathF.Sin(i * 0.9f) * 180 - i * 30);
+            var p = new Vector2(i * 80f, 140 + MathF.Sin(i * 0.7f) * 50 + i * 18);
+            c.Line(prevRiver.X, prevRiver.Y, p.X, p.Y, 16, WithAlpha(Hex(0x2E6A9A), 0.8f));
+            c.Line(prevRiver.X, prevRiver.Y - 3, p.X, p.Y - 3, 4, WithAlpha(Hex(0x7FC4F0), 0.4f));
+            prevRiver = p;
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            var x = Canvas.Hash(i, 130) * Width; var y = 300 + Canvas.Hash(i, 131) * 380;
+            c.FillPoly([new(x, y - 16), new(x + 9, y + 4), new(x - 9, y + 4)], Hex(0x2D5A3E));
+        }
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 80 + i * 190f + Canvas.Hash(i, 140) * 60; var y = 60 + Canvas.Hash(i, 141) * 60;
+            c.FillPoly([new(x - 50, y + 40), new(x, y - 30), new(x + 50, y + 40)], Hex(0x4A5270));
+            c.FillPoly([new(x - 14, y - 10), new(x, y - 30), new(x + 14, y - 10)], Hex(0xD8E2F0));
+        }
+        var stops = new Vector2[9];
+        for (var i = 0; i < stops.Length; i++) stops[i] = new Vector2(120 + i * 135, 600 - MathF.Sin(i * 0.9f) * 180 - i * 30);
+        for (var i = 1; i < stops.Length; i++)
             for (var k = 0; k < 10; k++)
             {
-                var q = Vector2.Lerp(prev, p, k / 10f);
-                c.FillCircle(q.X, q.Y, 4, WithAlpha(Gold, 0.55f));
+                var q = Vector2.Lerp(stops[i - 1], stops[i], k / 10f);
+                c.FillCircle(q.X, q.Y, 4, WithAlpha(Gold, 0.6f));
             }
-            prev = p;
+        foreach (var p in stops)
+        {
+            c.FillCircle(p.X, p.Y + 3, 18, Palette.Shadow);
+            c.FillCircle(p.X, p.Y, 18, Hex(0x3A3550));
+            c.Ring(p.X, p.Y, 14, 18, Gold);
         }
     }
 
