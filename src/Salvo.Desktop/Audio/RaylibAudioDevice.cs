@@ -64,7 +64,8 @@ public sealed unsafe class RaylibAudioDevice(ILog log) : IAudioDevice, IDisposab
 
 public sealed unsafe class RaylibAudioSource : IAudioSource, IDisposable
 {
-    private const int StreamFrames = 2048;
+    // One sub-buffer of the stream: set as the default before the stream is made, so each refill fills one whole.
+    private const int StreamFrames = 4096;
     private readonly RaylibAudioDevice _device;
     private readonly Dictionary<string, Sound> _aliases = new(StringComparer.Ordinal);
     private readonly short[] _chunk = new short[StreamFrames];
@@ -104,7 +105,11 @@ public sealed unsafe class RaylibAudioSource : IAudioSource, IDisposable
         {
             _loop = _device.Loop(Clip);
             _loopAt = 0;
-            _stream ??= Raylib.LoadAudioStream(Synth.Rate, 16, 1);
+            if (_stream is null)
+            {
+                Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+                _stream = Raylib.LoadAudioStream(Synth.Rate, 16, 1);
+            }
             ApplyVolume();
             Raylib.PlayAudioStream(_stream.Value);
             return;
