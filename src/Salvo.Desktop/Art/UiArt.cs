@@ -69,9 +69,9 @@ public static class UiArt
 
     private static void Logo(Canvas c)
     {
-        for (var k = 10; k >= 1; k--) c.FillEllipse(256, 128, 25 * k, 12.5f * k, WithAlpha(Hex(0x3C7DD9), 0.05f));
-        c.Round(40, 58, 432, 140, 40, Hex(0x24304A));
-        c.FillRound(52, 66, 408, 40, 24, WithAlpha(White, 0.06f));
+        for (var k = 24; k >= 1; k--) c.FillEllipse(256, 128, 10.5f * k, 5.3f * k, WithAlpha(Hex(0x3C7DD9), 0.022f));
+        c.Round(22, 58, 468, 140, 40, Hex(0x24304A));
+        c.FillRound(34, 66, 444, 40, 24, WithAlpha(White, 0.06f));
         // the missile streak
         c.HGradient(60, 170, 300, 10, WithAlpha(Orange, 0), WithAlpha(Gold, 0.95f));
         c.Round(356, 164, 60, 22, 11, Hex(0xE8EEF5));
@@ -79,10 +79,12 @@ public static class UiArt
         c.Poly(Steel, new(360, 160), new(376, 166), new(376, 184), new(360, 190));
 
         const float y0 = 80, y1 = 158, t = 17;
-        Letters(c, y0, y1, t, Hex(0x0E1322), new Vector2(0, 5), t + 10);
-        Letters(c, y0, y1, t, Hex(0x0E1322), Vector2.Zero, t + 7);
-        Letters(c, y0, y1, t, Hex(0xFFC93C), Vector2.Zero, t);
-        Letters(c, y0, y1, t, WithAlpha(Hex(0xFFF1B0), 0.8f), new Vector2(-1.5f, -2.5f), t * 0.35f);
+        // the word sits a little left of the plate's middle, balancing the missile's nose
+        var at = new Vector2(-12, 0);
+        Letters(c, y0, y1, t, Hex(0x0E1322), at + new Vector2(0, 5), t + 10);
+        Letters(c, y0, y1, t, Hex(0x0E1322), at, t + 7);
+        Letters(c, y0, y1, t, Hex(0xFFC93C), at, t);
+        Letters(c, y0, y1, t, WithAlpha(Hex(0xFFF1B0), 0.8f), at + new Vector2(-1.5f, -2.5f), t * 0.35f);
     }
 
     private static void Letters(Canvas c, float y0, float y1, float t, Color col, Vector2 o, float thick)
