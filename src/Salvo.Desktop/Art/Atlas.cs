@@ -11,7 +11,8 @@ namespace Salvo.Desktop.Art;
 public sealed class Atlas : IDisposable
 {
     public const int PageSize = 2048;
-    public const int Padding = 3;
+    // room for the first mip levels to blur without borrowing a neighbour's edge
+    public const int Padding = 4;
 
     /// <summary>Where a picture is; Border is in the picture's own pixels, Scale how many texture pixels each of them has.</summary>
     public readonly record struct Entry(Texture2D Texture, Rectangle Source, int Border, int Scale);
