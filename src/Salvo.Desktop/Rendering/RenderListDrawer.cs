@@ -270,6 +270,17 @@ public sealed class RenderListDrawer
             foreach (var run in TextMarkup.Parse(lines[li], color))
             {
                 var pos = new Vector2(x, y);
+                // Layout measured the run in the regular face: a bold run is narrowed to that width.
+                var laid = Raylib.MeasureTextEx(_fonts.Font, run.Text, size, _fonts.Spacing(size)).X;
+                var drawn = Raylib.MeasureTextEx(_fonts.FaceFor(c.Font), run.Text, size, _fonts.Spacing(size)).X;
+                var squeeze = drawn > laid && laid > 0;
+                if (squeeze)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(pos.X, 0, 0);
+                    Rlgl.Scalef(laid / drawn, 1, 1);
+                    Rlgl.Translatef(-pos.X, 0, 0);
+                }
                 if (outline > 0)
                 {
                     var oc = ToColor(c.OutlineColor.WithAlpha(run.Color.A / 255f));
@@ -280,7 +291,8 @@ public sealed class RenderListDrawer
                     }
                 }
                 _fonts.Draw(run.Text, pos, size, ToColor(run.Color), c.Font);
-                x += Raylib.MeasureTextEx(_fonts.FaceFor(c.Font), run.Text, size, _fonts.Spacing(size)).X;
+                if (squeeze) Rlgl.PopMatrix();
+                x += laid;
             }
             // a colour carries over into the next line
             var runs = TextMarkup.Parse(lines[li], color);
