@@ -46,8 +46,6 @@ public sealed class Atlas : IDisposable
     }
 
     /// <summary>Paints the named pictures. Needs an open window. Pictures larger than a quarter page get their own texture, painted on first use.</summary>
-    public bool Has(string name) => _entries.ContainsKey(name) || _later.ContainsKey(name);
-
     public static Atlas Build(ArtLibrary library, IEnumerable<string> names, ILog log)
     {
         var atlas = new Atlas();

@@ -39,7 +39,6 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     public string? Language { get; private set; }
     public Font Font => _font;
     public string? FilePath { get; private set; }
-    public bool IsFallback => !_ownsFont;
 
     /// <summary>Switches language: the next rebuild picks that language's font.</summary>
     public void SetLanguage(string? language, IEnumerable<int> codePoints)
@@ -70,12 +69,6 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     {
         Note(text);
         Raylib.DrawTextEx(FaceFor(fontName), text, position, fontSize, Spacing(fontSize), color);
-    }
-
-    public void DrawPro(string text, Vector2 position, float rotation, float fontSize, Color color)
-    {
-        Note(text);
-        Raylib.DrawTextPro(_font, text, position, Vector2.Zero, rotation, fontSize, Spacing(fontSize), color);
     }
 
     /// <summary>Rebuilds the font when texts brought new code points; call between frames.</summary>
