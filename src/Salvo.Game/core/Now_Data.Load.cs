@@ -6,6 +6,8 @@ namespace Salvo.Game;
 public partial class Now_Data
 {
     public const string LanguageKey = "Language";
+    /// <summary>The setting (the command line's --lang) that picks the language for one run.</summary>
+    public const string LanguageSetting = "language";
     public const string MapIndexKey = "mapIndex";
 
     protected override void Awake()
@@ -179,14 +181,19 @@ public partial class Now_Data
         Booster_MINERAL_MINE = Security.GetInt("Booster_MINERAL_MINE", 0);
         CLEAR_QUEST = Security.GetInt("CLEAR_QUEST", 0);
 
-        // 18. first run: the UI language follows the system's
+        // 18. first run: the UI language follows the system's; later runs keep the saved one,
+        // and a language given on the command line wins for this run.
         var prefs = World.Preferences;
-        if (prefs.GetString(LanguageKey, "None") == "None")
+        var language = prefs.GetString(LanguageKey, "None");
+        if (language == "None")
         {
-            var name = LanguageFromSystem(World.Services.Culture.SystemLanguage);
-            prefs.SetString(LanguageKey, name);
-            LocalizationTable.Of(World).SetLanguage(name);
+            language = LanguageFromSystem(World.Services.Culture.SystemLanguage);
+            prefs.SetString(LanguageKey, language);
         }
+        var table = LocalizationTable.Of(World);
+        if (!(World.Services.Settings.TryGetValue(LanguageSetting, out var given) && !string.IsNullOrWhiteSpace(given)
+              && table.SetLanguage(given.Trim())))
+            table.SetLanguage(language);
 
         // 19. the step is not saved: from 2 the speed button wraps to x1, so every launch starts there
         IAP_GameSpeed = 2;

@@ -68,8 +68,25 @@ public class DataLoadTests
         _prefs.SetInt("mapIndex", 4);
         var d = Load();
         Assert.Equal("Japanese", _prefs.GetString("Language"));
-        Assert.Equal(LocalizationTable.English, LocalizationTable.Of(_w).Language);
+        Assert.Equal("Japanese", LocalizationTable.Of(_w).Language);
         Assert.Equal(4, d.NOW_Theme);
+    }
+
+    [Theory]
+    [InlineData(null, "Japanese", "Japanese")]        // the saved choice
+    [InlineData("French", "Japanese", "French")]      // the command line wins for the run
+    [InlineData("Klingon", "Japanese", "Japanese")]   // an unknown name is refused
+    [InlineData("French", null, "French")]            // first run with a language given
+    public void The_run_language_comes_from_the_command_line_then_the_save(string? given, string? saved, string expected)
+    {
+        var settings = new Dictionary<string, string>(CoreWorlds.BuildSettings);
+        if (given is not null) settings["language"] = given;
+        if (saved is not null) _prefs.SetString("Language", saved);
+        var w = CoreWorlds.Create(_prefs, settings);
+        ((CultureService)w.Services.Culture).SystemLanguage = "Korean";
+        CoreWorlds.LoadMain(w);
+        Assert.Equal(expected, LocalizationTable.Of(w).Language);
+        Assert.Equal(saved ?? "Korean", _prefs.GetString("Language"));
     }
 
     public static TheoryData<string, string, Func<Now_Data, object>, object> StoredFields => new()
