@@ -19,8 +19,11 @@ public sealed class AnimatorState
         Length = MathF.Max(0.0001f, length);
         Loop = loop;
         Next = next;
-        Events = events.OrderBy(e => e.Time).ToArray();
+        EventArray = events.OrderBy(e => e.Time).ToArray();
     }
+
+    // The ticks walk the array itself: a loop over the interface would allocate an enumerator every frame.
+    internal readonly AnimationEvent[] EventArray;
 
     public string Name { get; }
     /// <summary>Seconds of one play of the state's clip.</summary>
@@ -28,7 +31,7 @@ public sealed class AnimatorState
     public bool Loop { get; }
     /// <summary>The state a clip that does not loop goes to when it ends; null stays on its last frame.</summary>
     public string? Next { get; }
-    public IReadOnlyList<AnimationEvent> Events { get; }
+    public IReadOnlyList<AnimationEvent> Events => EventArray;
 }
 
 /// <summary>
@@ -48,7 +51,7 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in: the first one added unless set.</summary>
     public string? DefaultState { get; set; }
     public IReadOnlyCollection<AnimatorState> States => _states.Values;
-    internal IReadOnlyList<Transition> Transitions => _transitions;
+    internal List<Transition> Transitions => _transitions;
 
     public AnimatorController AddState(string name, float length, bool loop = false, string? next = null, params AnimationEvent[] events)
     {
@@ -184,7 +187,7 @@ public sealed class Animator : TickedComponent
     // Events whose time the clip passed since the last tick, every loop for a looping clip.
     private void RaiseEvents(AnimatorState s)
     {
-        if (s.Events.Count == 0) { _lastEventTime = _time; return; }
+        if (s.EventArray.Length == 0) { _lastEventTime = _time; return; }
         var from = _lastEventTime;
         var to = s.Loop ? _time : MathF.Min(_time, s.Length);
         _lastEventTime = _time;
@@ -192,7 +195,7 @@ public sealed class Animator : TickedComponent
         var firstLoop = s.Loop ? (int)MathF.Floor(MathF.Max(0, from) / s.Length) : 0;
         var lastLoop = s.Loop ? (int)MathF.Floor(to / s.Length) : 0;
         for (var loop = firstLoop; loop <= lastLoop; loop++)
-            foreach (var e in s.Events)
+            foreach (var e in s.EventArray)
             {
                 var at = loop * s.Length + e.Time;
                 if (at > from && at <= to) Deliver(GameObject, e.Name, EventRaised, World);
@@ -202,8 +205,12 @@ public sealed class Animator : TickedComponent
 
     internal static void Deliver(GameObject go, string name, Action<string>? extra, World world)
     {
-        foreach (var c in go.Components.ToArray())
+        // By index, without a copy: a receiver may add components (not looked at now), and none leaves the list before the end of the frame.
+        var comps = go.ComponentList;
+        var n = comps.Count;
+        for (var i = 0; i < n; i++)
         {
+            var c = comps[i];
             if (c is not IAnimationEventReceiver r || c.IsDestroyed || !c.Enabled) continue;
             try { r.OnAnimationEvent(name); }
             catch (Exception e) { world.Log.Error($"animation event \"{name}\" failed on {go.Path}: {e}"); }

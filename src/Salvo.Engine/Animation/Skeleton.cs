@@ -10,12 +10,15 @@ public sealed class SkeletonClip
     {
         Name = name;
         Duration = MathF.Max(0.0001f, duration);
-        Events = events.OrderBy(e => e.Time).ToArray();
+        EventArray = events.OrderBy(e => e.Time).ToArray();
     }
+
+    // The ticks walk the array itself: a loop over the interface would allocate an enumerator every frame.
+    internal readonly AnimationEvent[] EventArray;
 
     public string Name { get; }
     public float Duration { get; }
-    public IReadOnlyList<AnimationEvent> Events { get; }
+    public IReadOnlyList<AnimationEvent> Events => EventArray;
 }
 
 /// <summary>The clips a skeleton can play ("stand01", "attack"), shared by every figure of one kind.</summary>
@@ -79,6 +82,7 @@ public sealed class Skeleton : TickedComponent, IRenderable
 {
     private readonly Dictionary<int, TrackEntry> _tracks = new();
     private readonly Dictionary<int, Queue<TrackEntry>> _queues = new();
+    private readonly List<int> _tickTracks = new();
 
     public SkeletonData? Data { get; set; }
     /// <summary>The figure the host draws ("launcher_00"); the skin that is shown.</summary>
@@ -150,7 +154,10 @@ public sealed class Skeleton : TickedComponent, IRenderable
 
     protected override void Tick(float dt)
     {
-        foreach (var track in _tracks.Keys.ToArray())
+        // A callback may change the tracks: walk a copy of their numbers, kept for the next tick.
+        _tickTracks.Clear();
+        foreach (var track in _tracks.Keys) _tickTracks.Add(track);
+        foreach (var track in _tickTracks)
         {
             if (!_tracks.TryGetValue(track, out var e)) continue;
             Advance(e, dt * MathF.Max(0, TimeScale) * MathF.Max(0, e.TimeScale));
@@ -181,7 +188,7 @@ public sealed class Skeleton : TickedComponent, IRenderable
         var lastLoop = (int)MathF.Floor(to / d);
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var ev in e.Clip.Events)
+            foreach (var ev in e.Clip.EventArray)
             {
                 var at = loop * d + ev.Time;
                 if ((at > from || (from == 0 && at == 0)) && at <= to) Raise(e, ev.Name);
