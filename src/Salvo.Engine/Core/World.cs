@@ -145,10 +145,16 @@ public sealed class World
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindComponents(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Adds the components of a type in the loaded scenes, in tree order, to a list the caller keeps.</summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
         foreach (var s in _scenes)
             foreach (var r in s.RootList)
-                r.GetComponentsInChildren(list, includeInactive);
-        return list;
+                r.GetComponentsInChildren(into, includeInactive);
     }
 
     /// <summary>An object by path in any loaded scene: "Canvas/Top/Gold".</summary>

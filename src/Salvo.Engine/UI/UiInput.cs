@@ -93,6 +93,8 @@ public sealed class UiInput
 {
     private readonly World _world;
     private readonly List<UiPanel> _shownPanels = new();
+    // The targets of one hit test, kept so that routing a held pointer allocates nothing.
+    private readonly List<UiInteractive> _targets = new();
     private UiInteractive? _pressed;
     private ScrollView? _scroll;
     private bool _dragging;
@@ -169,7 +171,9 @@ public sealed class UiInput
             var ctx = Widget.Gather(f.Transform, false);
             if (f.Contains(ctx.Space == RenderSpace.Ui ? ui : world, ctx)) return f;
         }
-        var all = _world.FindComponents<UiInteractive>();
+        var all = _targets;
+        all.Clear();
+        _world.FindComponents(all);
         UiInteractive? bestUi = null, bestWorld = null;
         (float, float, int) keyUi = default, keyWorld = default;
         for (var i = 0; i < all.Count; i++)
@@ -191,6 +195,7 @@ public sealed class UiInput
                 if (bestWorld is null || key.CompareTo(keyWorld) > 0) { bestWorld = c; keyWorld = key; }
             }
         }
+        all.Clear();
         return bestUi ?? bestWorld;
     }
 
@@ -230,7 +235,7 @@ public sealed class UiInput
     {
         if (Focused is null) return;
         if (!Focused.IsActiveAndEnabled) { Focus(null); return; }
-        Safe(Focused, f => f.FocusedTick(input));
+        Safe(Focused, input, static (f, i) => f.FocusedTick(i));
     }
 
     private void Press(UiInteractive? hit)
@@ -240,7 +245,7 @@ public sealed class UiInput
         _dragging = false;
         _scroll = hit is null ? null : ScrollOf(hit);
         if (_scroll is not null) _pressPoint = _lastPoint = PointFor(_scroll);
-        if (hit is not null) Safe(hit, h => h.OnPointerDown(PointFor(h)));
+        if (hit is not null) Safe(hit, this, static (h, ui) => h.OnPointerDown(ui.PointFor(h)));
     }
 
     private void DragScroll()
@@ -255,11 +260,11 @@ public sealed class UiInput
             if (ctx.Space == RenderSpace.World) threshold /= _world.Camera.PixelsPerUnit * (Camera.UiHeight / Math.Max(1f, _world.Camera.Viewport.Height));
             if (Vector2.Distance(p, _pressPoint) <= threshold) return;
             _dragging = true;
-            Safe(scroll, s => ((ScrollView)s).BeginDrag());
+            Safe(scroll, 0, static (s, _) => ((ScrollView)s).BeginDrag());
         }
         var delta = p - _lastPoint;
         _lastPoint = p;
-        if (delta != Vector2.Zero) Safe(scroll, s => ((ScrollView)s).Drag(delta));
+        if (delta != Vector2.Zero) Safe(scroll, delta, static (s, d) => ((ScrollView)s).Drag(d));
     }
 
     private void Release(UiInteractive? hit)
@@ -269,10 +274,10 @@ public sealed class UiInput
         _pressed = null;
         if (target is not null && !target.IsDestroyed)
         {
-            Safe(target, t => t.OnPointerUp(PointFor(t)));
-            if (!dragged && hit == target && target.IsActiveAndEnabled) Safe(target, t => t.OnTap(PointFor(t)));
+            Safe(target, this, static (t, ui) => t.OnPointerUp(ui.PointFor(t)));
+            if (!dragged && hit == target && target.IsActiveAndEnabled) Safe(target, this, static (t, ui) => t.OnTap(ui.PointFor(t)));
         }
-        if (dragged && _scroll is { IsDestroyed: false } s) Safe(s, x => ((ScrollView)x).EndDrag());
+        if (dragged && _scroll is { IsDestroyed: false } s) Safe(s, 0, static (x, _) => ((ScrollView)x).EndDrag());
         _scroll = null;
         _dragging = false;
     }
@@ -287,9 +292,10 @@ public sealed class UiInput
         return null;
     }
 
-    private void Safe(UiInteractive target, Action<UiInteractive> action)
+    // Static handlers with their state: the focused target and a drag are called every frame, and a capturing lambda would allocate each time.
+    private void Safe<TState>(UiInteractive target, TState state, Action<UiInteractive, TState> action)
     {
-        try { action(target); }
+        try { action(target, state); }
         catch (Exception e) { _world.Log.Error($"pointer handler failed on {target.GameObject?.Path}: {e}"); }
     }
 }
