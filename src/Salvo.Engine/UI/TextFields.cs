@@ -63,7 +63,6 @@ public sealed class InputField : UiInteractive
             UiInput.Of(World).Focus(null);
             Submitted?.Invoke(_text);
         }
-        Refresh();
     }
 
     private void Refresh()
