@@ -66,7 +66,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // Damage (or a path SQLite cannot open as a database), as opposed to a file another process holds busy.
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */ or 14 /* CANTOPEN */;
+    // A plain ERROR from our own fixed statements means a table of another shape: damage too.
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */ or 14 /* CANTOPEN */ or 1 /* ERROR */;
 
     public string FilePath { get; }
 
@@ -174,13 +175,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         // No pooling: a pooled handle would keep the file open after Dispose and stop it being moved aside.
         var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
         _db = new SqliteConnection(cs);
-        _db.Open();
-        Exec("PRAGMA journal_mode=WAL;");
-        Exec("PRAGMA synchronous=NORMAL;");
-        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID;");
-        Load();
+        try
+        {
+            _db.Open();
+            // Read before switching the journal, so a file that turns out damaged is moved aside as it was found.
+            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID;");
+            Load();
+            Exec("PRAGMA journal_mode=WAL;");
+            Exec("PRAGMA synchronous=NORMAL;");
+            Prepare();
+        }
+        catch
+        {
+            // Nothing may keep the file open when it is moved aside or the store is given up.
+            Close();
+            throw;
+        }
+    }
 
-        _upsert = _db.CreateCommand();
+    private void Prepare()
+    {
+        _upsert = _db!.CreateCommand();
         _upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;";
         _pKey = _upsert.Parameters.Add("$k", SqliteType.Text);
         _pKind = _upsert.Parameters.Add("$t", SqliteType.Integer);

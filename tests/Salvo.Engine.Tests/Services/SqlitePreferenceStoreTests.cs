@@ -126,12 +126,26 @@ public class SqlitePreferenceStoreTests : IDisposable
         protected internal override void Update() => World.Preferences.SetInt("frame", ++_frame);
     }
 
-    [Fact]
-    public void AFileThatCannotBeOpenedIsMovedAsideAndANewOneStarted()
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("a database whose table has another shape")]
+    public void AFileThatCannotBeOpenedIsMovedAsideAndANewOneStarted(string damage)
     {
-        var garbage = new byte[8192];
-        new Random(3).NextBytes(garbage);
-        File.WriteAllBytes(DbPath, garbage);
+        if (damage == "random bytes")
+        {
+            var bytes = new byte[8192];
+            new Random(3).NextBytes(bytes);
+            File.WriteAllBytes(DbPath, bytes);
+        }
+        else
+        {
+            using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "CREATE TABLE prefs (name TEXT, amount INTEGER); INSERT INTO prefs VALUES ('gold', 5);";
+            cmd.ExecuteNonQuery();
+        }
+        var garbage = File.ReadAllBytes(DbPath);
 
         using (var store = Open())
         {
