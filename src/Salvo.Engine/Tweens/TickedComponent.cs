@@ -15,6 +15,8 @@ public abstract class TickedComponent : Component, IFrameTicker
 
     void IFrameTicker.Tick(float dt)
     {
+        // One destroyed before it woke (its object gone in the same build) never hears OnDisable: let go of it here.
+        if (IsDestroyed || GameObject.IsDestroyed) { StopTicking(); return; }
         if (IsActiveAndEnabled) Tick(dt);
     }
 

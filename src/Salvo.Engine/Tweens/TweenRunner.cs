@@ -45,6 +45,8 @@ public sealed class TweenRunner
 
     internal void RemoveTicker(IFrameTicker t) => _tickers.Remove(t);
 
+    internal int TickerCount => _tickers.Count;
+
     /// <summary>Kills every tween on a target (a transform, a widget, any object given as target); returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Salvo.Engine.Animation;
+using Salvo.Engine.Tweens;
 
 namespace Salvo.Engine.Tests.Animation;
 
@@ -141,5 +142,25 @@ public class AnimationTests
         Assert.Null(sk.SetAnimation(0, "dance", true));
         Assert.Equal("stand", sk.CurrentClip);
         Assert.Contains(((MemoryLog)w.Log).Lines, l => l.Contains("no clip \"dance\""));
+    }
+
+    private sealed class SecondCopy : Component
+    {
+        protected internal override void Awake() => World.Destroy(GameObject);
+    }
+
+    [Fact]
+    public void FigureDestroyedBeforeItWokeLeavesTheRunner()
+    {
+        var w = World.CreateForTests();
+        w.Build(() =>
+        {
+            var go = w.CreateObject("boss");
+            go.AddComponent<SecondCopy>();
+            go.AddComponent(new Skeleton { Data = Boss() }).SetAnimation(0, "stand", loop: true);
+            return go;
+        });
+        w.Step(0.05f);
+        Assert.Equal(0, TweenRunner.Of(w).TickerCount);
     }
 }
