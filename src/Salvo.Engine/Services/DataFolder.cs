@@ -19,12 +19,4 @@ public static class DataFolder
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", AppName);
     }
-
-    /// <summary>Resolves the data folder and creates it when missing.</summary>
-    public static string Ensure(string? given = null)
-    {
-        var path = Resolve(given);
-        Directory.CreateDirectory(path);
-        return path;
-    }
 }
