@@ -128,7 +128,8 @@ public sealed class Label : Widget
 
     private void Bind()
     {
-        if (_relabel is not null || GameObject is null || !IsActiveAndEnabled) return;
+        // Only once live: a label still waiting for its Awake may be destroyed without ever hearing OnDisable or OnDestroy.
+        if (_relabel is not null || !Live) return;
         _relabel = Relabel;
         LocalizationTable.Of(World).LanguageChanged += _relabel;
     }

@@ -60,10 +60,25 @@ public class LocalizationTests
 
         table.SetLanguage("English");
         Assert.Equal("Speed x1", shown.Text);
+        // A second copy removes itself as it wakes: its label never woke, and must not stay bound.
+        var neverWoke = world.Build(() =>
+        {
+            var go = world.CreateObject("second");
+            go.AddComponent<SecondCopy>();
+            var label = go.AddComponent<Label>();
+            label.Key = "SPEED_X1";
+            return label;
+        });
         world.Destroy(shown.GameObject);
         world.Step(0.1f);
         table.SetLanguage("Korean");   // a destroyed label is no longer told
         Assert.Equal("Speed x1", shown.Text);
+        Assert.NotEqual("속도 x1", neverWoke.Text);
+    }
+
+    private sealed class SecondCopy : Component
+    {
+        protected internal override void Awake() => World.Destroy(GameObject);
     }
 
     [Fact]
