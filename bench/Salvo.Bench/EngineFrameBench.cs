@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
+using Salvo.Engine.Animation;
 
 namespace Salvo.Bench;
 
@@ -9,11 +10,13 @@ namespace Salvo.Bench;
 /// One world frame of a busy field: 500 active objects with two components each (a walker and its sprite),
 /// 200 of them with trigger circles that keep meeting and parting, 50 running routines, at time scale 3
 /// (one 0.05 s fixed step per 60 Hz frame). Target: under 0.25 ms, nothing allocated per frame.
+/// Apart from it, 200 animated figures (an animator and a skeleton each, with timed events): nothing allocated either.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBench
 {
     private World _world = null!;
+    private World _figures = null!;
 
     private sealed class Walker : Component
     {
@@ -67,7 +70,25 @@ public class EngineFrameBench
         for (var i = 0; i < 50; i++) walkers[i * 10].StartRoutine(Blink(walkers[i * 10]));
         // Past the first frames, so every list has grown to its size.
         for (var i = 0; i < 600; i++) _world.Step(1f / 60);
+
+        _figures = World.CreateForTests();
+        var unit = new AnimatorController("unit")
+            .AddState("Idle", 1, loop: true, events: new AnimationEvent(0.5f, "Blink"))
+            .AddState("Attack_A", 0.5f, next: "Idle", events: new AnimationEvent(0.4f, "Attack_Fin"))
+            .OnTrigger("Attack_A", "Attack_A")
+            .WhenFlag("Death", true, "Idle");
+        var figure = new SkeletonData("launcher").AddClip("stand01", 0.8f, new AnimationEvent(0.2f, "Step"));
+        for (var i = 0; i < 200; i++)
+        {
+            var go = _figures.CreateObject($"Unit ({i})");
+            go.AddComponent(new Animator { Controller = unit });
+            go.AddComponent(new Skeleton { Data = figure, Sprite = "launcher_00" }).SetAnimation(0, "stand01", loop: true);
+        }
+        for (var i = 0; i < 600; i++) _figures.Step(1f / 60);
     }
+
+    [Benchmark]
+    public void FiguresFrame() => _figures.Step(1f / 60);
 
     [Benchmark]
     public void Frame() => _world.Step(1f / 60);
