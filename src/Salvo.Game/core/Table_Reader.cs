@@ -99,11 +99,15 @@ public readonly struct Table_Row(string file, int index, JsonElement element)
     }
 
     /// <summary>A decimal text that must parse as a whole number (prices, HP); empty reads as 0.</summary>
-    public string Decimal(string key)
+    public string Decimal(string key) => Decimal(key, out _);
+
+    /// <summary>The decimal text and its value (0 when empty).</summary>
+    public string Decimal(string key, out System.Numerics.BigInteger value)
     {
         var t = Text(key);
+        value = default;
         if (t.Length == 0) return "";
-        if (!System.Numerics.BigInteger.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        if (!System.Numerics.BigInteger.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
             throw Fault(key, $"expected a whole decimal number, found \"{t}\"");
         return t;
     }

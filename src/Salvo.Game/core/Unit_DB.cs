@@ -69,7 +69,8 @@ public sealed class Unit_DB : Component
             var r = rows[i];
             var d = new Unit_Data
             {
-                DMG = r.Decimal("dmg"),
+                DMG = r.Decimal("dmg", out var dmg),
+                DMG_Value = dmg,
                 ATK_SPEED = r.Float("atkspeed"),
                 ATK_TYPE = r.Int("missiletype"),
                 FIX_DPS = r.Text("dps"),
@@ -82,7 +83,6 @@ public sealed class Unit_DB : Component
                 TIER_PLUS = r.Text("tierupplus"),
                 TIERUP_Price = r.Text("tierupprice"),
             };
-            d.DMG_Value = d.DMG.Length == 0 ? BigInteger.Zero : BigInteger.Parse(d.DMG, System.Globalization.CultureInfo.InvariantCulture);
             for (var k = 0; k < LV_Point.Length; k++)
             {
                 d.BUFF_ID[k] = misile_DB.OPTION_TYPE_to_ID(r.Text($"lv{LV_Point[k]}type"));
