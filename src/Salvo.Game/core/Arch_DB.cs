@@ -84,7 +84,8 @@ public sealed class Arch_DB : Component
     private static Arch_Data Read(Table_Row r) => new()
     {
         GOAL_TYPE = Get_Goal_Type(r.Text("goaltype")),
-        TARGET_VALUE = r.Decimal("targetnumber"),
+        TARGET_VALUE = r.Decimal("targetnumber", out var target),
+        Target_Value = target,
         REWARD_TYPE = r.Text("rewardtype"),
         REWARD_VALUE = r.Text("rewardvalue"),
     };
