@@ -14,6 +14,7 @@ internal static class CultureParse
     public static bool Try<T>(string text, Parser<T> parse, out T value) =>
         parse(text, CultureInfo.InvariantCulture, out value) || parse(text, CultureInfo.CurrentCulture, out value);
 
+    // Spelled out rather than through Try: the save store's getters should not allocate a closure per read.
     public static bool TryNumber<T>(string text, NumberStyles styles, out T value) where T : INumberBase<T> =>
-        Try(text, (string t, IFormatProvider c, out T v) => T.TryParse(t, styles, c, out v!), out value);
+        T.TryParse(text, styles, CultureInfo.InvariantCulture, out value!) || T.TryParse(text, styles, CultureInfo.CurrentCulture, out value!);
 }
