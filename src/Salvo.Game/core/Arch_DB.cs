@@ -26,6 +26,12 @@ public sealed class Arch_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     private static Dictionary<string, Quest_Goal_Type> BuildGoalNames()
     {
         var d = new Dictionary<string, Quest_Goal_Type>(StringComparer.Ordinal);

@@ -49,6 +49,12 @@ public sealed class Misile_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     private static Rare_Data[] NewRarities()
     {
         var r = new Rare_Data[7];

@@ -30,6 +30,12 @@ public sealed class Monster_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     public void Setting()
     {
         var log = GameObject?.World.Log;

@@ -58,6 +58,12 @@ public sealed class Unit_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     /// <summary>Parses the unit text; option names go through the status table, so the missile table loads first.</summary>
     public void Setting()
     {
