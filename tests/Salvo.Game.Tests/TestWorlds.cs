@@ -62,3 +62,14 @@ internal static class TestWorlds
         return world;
     }
 }
+
+/// <summary>Sets the current culture for a test and puts the old one back.</summary>
+internal sealed class CultureScope : IDisposable
+{
+    private readonly System.Globalization.CultureInfo _old = System.Globalization.CultureInfo.CurrentCulture;
+
+    public CultureScope(string name) =>
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(name);
+
+    public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = _old;
+}

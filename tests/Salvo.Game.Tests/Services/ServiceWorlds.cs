@@ -46,14 +46,3 @@ internal static class ServiceWorlds
 
     public const float Frame = 1f / 60f;
 }
-
-/// <summary>Sets the current culture for a test and puts the old one back.</summary>
-internal sealed class CultureScope : IDisposable
-{
-    private readonly System.Globalization.CultureInfo _old = System.Globalization.CultureInfo.CurrentCulture;
-
-    public CultureScope(string name) =>
-        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(name);
-
-    public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = _old;
-}
