@@ -29,7 +29,7 @@ public static class Table_Reader
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
         catch (JsonException e)
         {
-            // JSON rows sit one to a line, so the line number is the row (line 1 is the opening bracket).
+            // JSON rows sit one to a line under the opening bracket; the parser counts lines from 0, so row = line - 1.
             var line = (int)(e.LineNumber ?? 0);
             throw new TableFormatException(file, Math.Max(0, line - 1), null, "not valid JSON: " + e.Message);
         }
