@@ -123,9 +123,6 @@ public static class Security
 
     public static float GetFloat(string key, float defaultValue) => GetNumber(key, NumberStyles.Float, defaultValue);
 
-    /// <summary>Invariant first, then the current culture.</summary>
-    public static bool TryParseFloat(string text, out float value) => CultureParse.TryNumber(text, NumberStyles.Float, out value);
-
     static T GetNumber<T>(string key, NumberStyles styles, T defaultValue) where T : INumberBase<T>
     {
         var v = GetSecurityValue(key);
