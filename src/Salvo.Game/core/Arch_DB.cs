@@ -26,6 +26,12 @@ public sealed class Arch_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     private static Dictionary<string, Quest_Goal_Type> BuildGoalNames()
     {
         var d = new Dictionary<string, Quest_Goal_Type>(StringComparer.Ordinal);
@@ -84,7 +90,8 @@ public sealed class Arch_DB : Component
     private static Arch_Data Read(Table_Row r) => new()
     {
         GOAL_TYPE = Get_Goal_Type(r.Text("goaltype")),
-        TARGET_VALUE = r.Decimal("targetnumber"),
+        TARGET_VALUE = r.Decimal("targetnumber", out var target),
+        Target_Value = target,
         REWARD_TYPE = r.Text("rewardtype"),
         REWARD_VALUE = r.Text("rewardvalue"),
     };

@@ -7,6 +7,7 @@ public sealed class Arch_Data
     public Quest_Goal_Type GOAL_TYPE;
     /// <summary>Goal, decimal.</summary>
     public string TARGET_VALUE = "";
+    internal System.Numerics.BigInteger Target_Value;
     public string REWARD_TYPE = "";
     public string REWARD_VALUE = "";
 }

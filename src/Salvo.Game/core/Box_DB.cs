@@ -19,6 +19,12 @@ public sealed class Box_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     public void Setting()
     {
         DB_file_string = DB_file ?? "";

@@ -21,6 +21,12 @@ public sealed class Dungeon_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     public void Setting()
     {
         DB_file_string = DB_file ?? "";

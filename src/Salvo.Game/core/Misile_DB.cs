@@ -49,6 +49,12 @@ public sealed class Misile_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     private static Rare_Data[] NewRarities()
     {
         var r = new Rare_Data[7];
@@ -96,16 +102,23 @@ public sealed class Misile_DB : Component
         });
 
         Skill_DB_file_string = Skill_DB_file ?? "";
-        skill_DB_Basic = Array.ConvertAll(Table_Reader.Rows(Skill_File, Skill_DB_file), r => new Skill_Data_BASIC
+        var skills = Table_Reader.Rows(Skill_File, Skill_DB_file);
+        skill_DB_Basic = new Skill_Data_BASIC[skills.Length];
+        var basePrices = new BigInteger[skills.Length];
+        for (var j = 0; j < skills.Length; j++)
         {
-            COOL = r.Float("cool"),
-            Remain_Time = r.Float("time"),
-            Value = r.Int("value"),
-            Value_Plus = r.Int("valueplus"),
-            Price = r.Decimal("price"),
-            Price_Plus = r.Text("priceplus"),
-            MAX_LV = r.Int("maxlv"),
-        });
+            var r = skills[j];
+            skill_DB_Basic[j] = new Skill_Data_BASIC
+            {
+                COOL = r.Float("cool"),
+                Remain_Time = r.Float("time"),
+                Value = r.Int("value"),
+                Value_Plus = r.Int("valueplus"),
+                Price = r.Decimal("price", out basePrices[j]),
+                Price_Plus = r.Text("priceplus"),
+                MAX_LV = r.Int("maxlv"),
+            };
+        }
 
         // Level l costs the base price times 800 to the power l.
         skill_DB = new Skill_Data_Table[skill_DB_Basic.Length];
@@ -113,7 +126,7 @@ public sealed class Misile_DB : Component
         {
             var b = skill_DB_Basic[j];
             var levels = new Skill_Data[Math.Max(0, b.MAX_LV)];
-            var price = b.Price.Length == 0 ? BigInteger.Zero : BigInteger.Parse(b.Price, System.Globalization.CultureInfo.InvariantCulture);
+            var price = basePrices[j];
             for (var l = 0; l < levels.Length; l++)
             {
                 if (l > 0) price *= 800;

@@ -30,6 +30,12 @@ public sealed class Monster_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     public void Setting()
     {
         var log = GameObject?.World.Log;
@@ -51,17 +57,18 @@ public sealed class Monster_DB : Component
         {
             var r = rows[i];
             var arange = r.Int("arangetype");
+            var hp = r.Decimal("hp", out var hpValue);
             var m = new Monster_Data
             {
                 Name = r.Text("name"),
-                Basic_HP = r.Decimal("hp"),
+                Basic_HP = hp,
+                Basic_HP_Value = hpValue,
                 Move_Speed = r.Float("movespeed"),
                 ATK_Speed = r.Text("movespeed"),
                 Drop_Gold = r.Text("gold"),
                 Group_Avarage = r.Int("groupaverage"),
                 Random_Position = arange == 1,
             };
-            m.Basic_HP_Value = m.Basic_HP.Length == 0 ? BigInteger.Zero : BigInteger.Parse(m.Basic_HP, System.Globalization.CultureInfo.InvariantCulture);
             monster_DB[i] = m;
             log?.Info($"arangetype {arange}: {m.Random_Position}");
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Salvo.Game;
@@ -21,7 +20,7 @@ public partial class Now_Data
         if (tier > 8) return;
         var arch = Arch_DB.me?.arch_DB;
         if (arch is null || type >= arch.Length || tier >= arch[type].Arch.Length) return;
-        goal_value = BigInteger.TryParse(arch[type].Arch[tier].TARGET_VALUE, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var g) ? g : 0;
+        goal_value = arch[type].Arch[tier].Target_Value;
         Get_Reward_Possible = now_value >= goal_value;
         if (!Get_Reward_Possible) return;
         ui.SetBadge(CoreBadge.Pause, true);

@@ -9,6 +9,8 @@ public partial class Now_Data
     /// <summary>The setting (the command line's --lang) that picks the language for one run.</summary>
     public const string LanguageSetting = "language";
     public const string MapIndexKey = "mapIndex";
+    /// <summary>Map themes 1 to 5.</summary>
+    public const int ThemeCount = 5;
 
     protected override void Awake()
     {
@@ -33,7 +35,9 @@ public partial class Now_Data
         }
         else
         {
-            NOW_Theme = prefs.GetInt(MapIndexKey, 1);
+            // A plain preference can be edited by hand; a theme that does not exist plays theme 1.
+            var theme = prefs.GetInt(MapIndexKey, 1);
+            NOW_Theme = theme is >= 1 and <= ThemeCount ? theme : 1;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Salvo.Engine;
@@ -116,30 +117,17 @@ public static class Security
         return v.Length == 0 ? defaultValue : v;
     }
 
-    public static int GetInt(string key, int defaultValue)
+    public static int GetInt(string key, int defaultValue) => GetNumber(key, NumberStyles.Integer, defaultValue);
+
+    public static long GetLong(string key, long defaultValue) => GetNumber(key, NumberStyles.Integer, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue) => GetNumber(key, NumberStyles.Float, defaultValue);
+
+    static T GetNumber<T>(string key, NumberStyles styles, T defaultValue) where T : INumberBase<T>
     {
         var v = GetSecurityValue(key);
-        return v.Length > 0 && (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
-            || int.TryParse(v, NumberStyles.Integer, CultureInfo.CurrentCulture, out i)) ? i : defaultValue;
+        return v.Length > 0 && CultureParse.TryNumber(v, styles, out T n) ? n : defaultValue;
     }
-
-    public static long GetLong(string key, long defaultValue)
-    {
-        var v = GetSecurityValue(key);
-        return v.Length > 0 && (long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)
-            || long.TryParse(v, NumberStyles.Integer, CultureInfo.CurrentCulture, out l)) ? l : defaultValue;
-    }
-
-    public static float GetFloat(string key, float defaultValue)
-    {
-        var v = GetSecurityValue(key);
-        return v.Length > 0 && TryParseFloat(v, out var f) ? f : defaultValue;
-    }
-
-    /// <summary>Invariant first, then the current culture.</summary>
-    public static bool TryParseFloat(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        || float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value);
 
     public static void DeleteKey(string key) => Store.DeleteKey(StoredName(key));
     public static void DeleteAll() => Store.DeleteAll();

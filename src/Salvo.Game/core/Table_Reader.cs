@@ -29,7 +29,7 @@ public static class Table_Reader
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
         catch (JsonException e)
         {
-            // JSON rows sit one to a line, so the line number is the row (line 1 is the opening bracket).
+            // JSON rows sit one to a line under the opening bracket; the parser counts lines from 0, so row = line - 1.
             var line = (int)(e.LineNumber ?? 0);
             throw new TableFormatException(file, Math.Max(0, line - 1), null, "not valid JSON: " + e.Message);
         }
@@ -99,11 +99,15 @@ public readonly struct Table_Row(string file, int index, JsonElement element)
     }
 
     /// <summary>A decimal text that must parse as a whole number (prices, HP); empty reads as 0.</summary>
-    public string Decimal(string key)
+    public string Decimal(string key) => Decimal(key, out _);
+
+    /// <summary>The decimal text and its value (0 when empty).</summary>
+    public string Decimal(string key, out System.Numerics.BigInteger value)
     {
         var t = Text(key);
+        value = default;
         if (t.Length == 0) return "";
-        if (!System.Numerics.BigInteger.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        if (!System.Numerics.BigInteger.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
             throw Fault(key, $"expected a whole decimal number, found \"{t}\"");
         return t;
     }

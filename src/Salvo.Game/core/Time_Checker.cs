@@ -98,21 +98,22 @@ public static class Time_Checker
         utc = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
         text = text.Trim();
-        const DateTimeStyles styles = DateTimeStyles.RoundtripKind | DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.NoCurrentDateDefault;
-        foreach (var culture in new[] { CultureInfo.InvariantCulture, CultureInfo.CurrentCulture })
+        if (!CultureParse.Try<DateTime>(text, FullDate, out var d)) return false;
+        utc = d.Kind switch
         {
-            if (!DateTime.TryParse(text, culture, styles, out var d)) continue;
-            if (d.Year == 1 || !text.Contains(d.Year.ToString("0000", CultureInfo.InvariantCulture), StringComparison.Ordinal)) continue;
-            utc = d.Kind switch
-            {
-                DateTimeKind.Utc => d,
-                // A text with an offset: the parser has moved it to the machine's zone; move it back the same way.
-                DateTimeKind.Local => d.ToUniversalTime(),
-                _ => DateTime.SpecifyKind(d - localOffset, DateTimeKind.Utc),
-            };
-            return true;
-        }
-        return false;
+            DateTimeKind.Utc => d,
+            // A text with an offset: the parser has moved it to the machine's zone; move it back the same way.
+            DateTimeKind.Local => d.ToUniversalTime(),
+            _ => DateTime.SpecifyKind(d - localOffset, DateTimeKind.Utc),
+        };
+        return true;
+    }
+
+    static bool FullDate(string text, IFormatProvider culture, out DateTime d)
+    {
+        const DateTimeStyles styles = DateTimeStyles.RoundtripKind | DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.NoCurrentDateDefault;
+        return DateTime.TryParse(text, culture, styles, out d)
+            && d.Year != 1 && text.Contains(d.Year.ToString("0000", CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>The local zone's offset from UTC as the world's clock reports it, to the minute.</summary>

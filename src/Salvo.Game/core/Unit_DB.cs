@@ -58,6 +58,12 @@ public sealed class Unit_DB : Component
         me ??= this;
     }
 
+    // A reloaded scene's tables register afresh.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(me, this)) me = null!;
+    }
+
     /// <summary>Parses the unit text; option names go through the status table, so the missile table loads first.</summary>
     public void Setting()
     {
@@ -69,7 +75,8 @@ public sealed class Unit_DB : Component
             var r = rows[i];
             var d = new Unit_Data
             {
-                DMG = r.Decimal("dmg"),
+                DMG = r.Decimal("dmg", out var dmg),
+                DMG_Value = dmg,
                 ATK_SPEED = r.Float("atkspeed"),
                 ATK_TYPE = r.Int("missiletype"),
                 FIX_DPS = r.Text("dps"),
@@ -82,7 +89,6 @@ public sealed class Unit_DB : Component
                 TIER_PLUS = r.Text("tierupplus"),
                 TIERUP_Price = r.Text("tierupprice"),
             };
-            d.DMG_Value = d.DMG.Length == 0 ? BigInteger.Zero : BigInteger.Parse(d.DMG, System.Globalization.CultureInfo.InvariantCulture);
             for (var k = 0; k < LV_Point.Length; k++)
             {
                 d.BUFF_ID[k] = misile_DB.OPTION_TYPE_to_ID(r.Text($"lv{LV_Point[k]}type"));

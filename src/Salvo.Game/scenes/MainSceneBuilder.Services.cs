@@ -9,9 +9,6 @@ public static partial class MainSceneBuilder
     const int EffectSources = 8;
     const int SkillSources = 4;
 
-    const int UnitCount = 27;          // units by id: nine infantry, nine mechanical, nine air
-    const int SkillCount = 7;
-
     // Font names the host maps to its fonts: the CJK-capable text font and the bold number font.
     const string TextFont = "text";
     const string NumberFont = "number";
@@ -43,7 +40,8 @@ public static partial class MainSceneBuilder
             warning_sound = "warning",
             congretu_sound = "congretu",
             hit_sound = "hit",
-            Attack_CH_sound = [.. Enumerable.Range(0, UnitCount).Select(id => (id / 9) switch
+            // units by id: nine infantry, nine mechanical, nine air
+            Attack_CH_sound = [.. Enumerable.Range(0, Unit_DB.Unit_Count).Select(id => (id / 9) switch
             {
                 0 => "attack_rifle",
                 1 => "attack_cannon",
@@ -63,7 +61,7 @@ public static partial class MainSceneBuilder
             Skill_Upgrade_sound = "skill_upgrade",
             nEW_MISSILE_sound = "new_missile",
             FIREShot_sound = "fire_shot",
-            Skill_Use_Sound = [.. Enumerable.Range(0, SkillCount).Select(i => "skill_use_" + i)],
+            Skill_Use_Sound = [.. Enumerable.Range(0, DB_MANAGER.Skill_Rows).Select(i => "skill_use_" + i)],
             Portal_Die_sound = "portal_die",
             SteamPACK_sound = "steampack",
             gameover_sound = "gameover",

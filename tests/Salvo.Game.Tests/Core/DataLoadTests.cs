@@ -73,6 +73,18 @@ public class DataLoadTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(-3)]
+    public void A_theme_that_does_not_exist_plays_theme_1_and_the_store_keeps_it(int stored)
+    {
+        _prefs.SetInt("mapIndex", stored);
+        var d = Load();
+        Assert.Equal(1, d.NOW_Theme);
+        Assert.Equal(stored, _prefs.GetInt("mapIndex"));
+    }
+
+    [Theory]
     [InlineData(null, "Japanese", "Japanese")]        // the saved choice
     [InlineData("French", "Japanese", "French")]      // the command line wins for the run
     [InlineData("Klingon", "Japanese", "Japanese")]   // an unknown name is refused

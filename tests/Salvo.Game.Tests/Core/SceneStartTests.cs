@@ -149,6 +149,25 @@ public class SceneStartTests
     }
 
     [Fact]
+    public void A_reloaded_main_scene_registers_its_own_tables()
+    {
+        CoreWorlds.LoadMain(_w);
+        var old = DB_MANAGER.me;
+        var d = CoreWorlds.LoadMain(_w);   // the full reset loads the main scene again by itself
+
+        var holder = DB_MANAGER.me;
+        Assert.NotSame(old, holder);
+        Assert.Same(holder.monster_DB, Monster_DB.me);
+        Assert.Same(holder.misile_DB, Misile_DB.me);
+        Assert.Same(holder.arch_DB, Arch_DB.me);
+        Assert.Same(holder.unit_DB, Unit_DB.me);
+        Assert.Same(holder.artifact_DB, Artifact_DB.me);
+        Assert.Same(holder.dungeon_DB, Dungeon_DB.me);
+        Assert.Same(holder.box_DB, Box_DB.me);
+        Assert.Same(d, Now_Data.me);
+    }
+
+    [Fact]
     public void A_new_world_forgets_the_last_ones_singletons()
     {
         _w.LoadSceneNow(SalvoGame.LogoScene);

@@ -127,27 +127,22 @@ public class SecurityTests
     [InlineData("sv-SE")]   // its minus sign is not ASCII
     public void Numbers_survive_a_culture_change(string culture)
     {
-        var before = CultureInfo.CurrentCulture;
-        try
-        {
-            Security.SetFloat("before", 2.25f);               // written under the old culture
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
-            Security.SetFloat("f", 1.5f);
-            Assert.Equal("1.5", Security.GetSecurityValue("f"));
-            Assert.Equal(1.5f, Security.GetFloat("f", 0));
-            Assert.Equal(2.25f, Security.GetFloat("before", 0));
-            Security.SetInt("i", -5);
-            Assert.Equal(-5, Security.GetInt("i", 0));
+        Security.SetFloat("before", 2.25f);               // written under the old culture
+        using var scope = new CultureScope(culture);
+        Security.SetFloat("f", 1.5f);
+        Assert.Equal("1.5", Security.GetSecurityValue("f"));
+        Assert.Equal(1.5f, Security.GetFloat("f", 0));
+        Assert.Equal(2.25f, Security.GetFloat("before", 0));
+        Security.SetInt("i", -5);
+        Assert.Equal(-5, Security.GetInt("i", 0));
 
-            Assert.Equal("-5", Security.GetSecurityValue("i"));
+        Assert.Equal("-5", Security.GetSecurityValue("i"));
 
-            // numbers saved in this culture's own format by an older build still read
-            Security.SetString("old", (-0.75f).ToString(CultureInfo.CurrentCulture));
-            Assert.Equal(-0.75f, Security.GetFloat("old", 0));
-            Security.SetString("oldInt", (-12).ToString(CultureInfo.CurrentCulture));
-            Assert.Equal(-12, Security.GetInt("oldInt", 0));
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        // numbers saved in this culture's own format by an older build still read
+        Security.SetString("old", (-0.75f).ToString(CultureInfo.CurrentCulture));
+        Assert.Equal(-0.75f, Security.GetFloat("old", 0));
+        Security.SetString("oldInt", (-12).ToString(CultureInfo.CurrentCulture));
+        Assert.Equal(-12, Security.GetInt("oldInt", 0));
     }
 
     [Fact]

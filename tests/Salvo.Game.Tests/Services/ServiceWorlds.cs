@@ -1,5 +1,4 @@
 using Salvo.Engine;
-using Salvo.Game.Tests.Core;
 
 namespace Salvo.Game.Tests.Services;
 
@@ -21,35 +20,15 @@ internal sealed class HeldHttpClient(Dispatcher dispatcher) : IHttpClient
 /// <summary>Installed test worlds with the build's settings plus the test's own, a fake clock and a chosen HTTP client.</summary>
 internal static class ServiceWorlds
 {
-    public static readonly DateTime Start = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime Start = TestWorlds.Start;
 
     public static World Create(
         Dictionary<string, string>? settings = null,
         Func<Dispatcher, IHttpClient>? http = null,
         MemoryPreferenceStore? prefs = null,
         FakeClock? clock = null,
-        MemoryLog? log = null)
-    {
-        var merged = new Dictionary<string, string>(CoreWorlds.BuildSettings);
-        foreach (var (k, v) in settings ?? new()) merged[k] = v;
-        log ??= new MemoryLog();
-        var dispatcher = new Dispatcher();
-        var world = new World(new EngineServices
-        {
-            Preferences = prefs ?? new MemoryPreferenceStore(),
-            Resources = new MemoryResources(log),
-            Clock = clock ?? new FakeClock(Start),
-            Culture = new CultureService(),
-            Random = new SeededRandom(1),
-            Http = http?.Invoke(dispatcher) ?? new FakeHttpClient(dispatcher),
-            Log = log,
-            Audio = new NullAudioDevice(),
-            Application = new NullApplication(),
-            Settings = merged,
-        }, dispatcher);
-        SalvoGame.Install(world);
-        return world;
-    }
+        MemoryLog? log = null) =>
+        TestWorlds.Create(prefs, TestWorlds.BuildSettingsWith(settings), log, clock, http);
 
     /// <summary>Registers and loads a scene made of the given components, each on its own root object.</summary>
     public static Scene LoadWith(World world, string name, params Func<Component>[] components)
@@ -66,15 +45,4 @@ internal static class ServiceWorlds
     }
 
     public const float Frame = 1f / 60f;
-}
-
-/// <summary>Sets the current culture for a test and puts the old one back.</summary>
-internal sealed class CultureScope : IDisposable
-{
-    private readonly System.Globalization.CultureInfo _old = System.Globalization.CultureInfo.CurrentCulture;
-
-    public CultureScope(string name) =>
-        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(name);
-
-    public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = _old;
 }

@@ -88,11 +88,7 @@ public class TableLoadTests
     public void A_malformed_table_stops_the_start_up()
     {
         var log = new MemoryLog();
-        var w = World.CreateForTests(log: log);
-        var res = (MemoryResources)w.Services.Resources;
-        foreach (var (k, v) in TableWorld.ShippedTexts()) res.Texts[k] = v;
-        res.Texts["tables/units.json"] = "[\n{\"atkspeed\": true}\n]";
-        SalvoGame.Install(w);
+        var w = TableWorld.Install(t => t["tables/units.json"] = "[\n{\"atkspeed\": true}\n]", log);
         Probe? probe = null;
         w.RegisterScene("T", s =>
         {
@@ -112,10 +108,7 @@ public class TableLoadTests
     public void Tables_are_filled_before_later_objects_wake_and_register_once()
     {
         var log = new MemoryLog();
-        var w = World.CreateForTests(log: log);
-        var res = (MemoryResources)w.Services.Resources;
-        foreach (var (k, v) in TableWorld.ShippedTexts()) res.Texts[k] = v;
-        SalvoGame.Install(w);
+        var w = TableWorld.Install(log: log);
         Probe? probe = null;
         w.RegisterScene("T", s =>
         {

@@ -6,7 +6,7 @@ namespace Salvo.Game.Tests.Tables;
 /// <summary>A test world holding the table objects (filled from the shipped texts, or edited ones) and a player state.</summary>
 internal static class TableWorld
 {
-    public static string TablesDir => Path.Combine(AppContext.BaseDirectory, "data", "tables");
+    public static string TablesDir => Path.Combine(TestWorlds.DataDir, "tables");
 
     /// <summary>Every shipped table text by its resource path ("tables/units.json").</summary>
     public static Dictionary<string, string> ShippedTexts()
@@ -17,14 +17,22 @@ internal static class TableWorld
         return d;
     }
 
-    public static World Create(Action<Dictionary<string, string>>? edit = null, MemoryLog? log = null)
+    /// <summary>An installed world whose resources hold the shipped tables, edited as the test asks; no scene loaded.</summary>
+    public static World Install(Action<Dictionary<string, string>>? edit = null, MemoryLog? log = null)
     {
-        var w = World.CreateForTests(log: log);
         var texts = ShippedTexts();
         edit?.Invoke(texts);
-        var res = (MemoryResources)w.Services.Resources;
-        foreach (var (k, v) in texts) res.Texts[k] = v;
-        SalvoGame.Install(w);
+        return TestWorlds.Create(log: log, resources: l =>
+        {
+            var res = new MemoryResources(l);
+            foreach (var (k, v) in texts) res.Texts[k] = v;
+            return res;
+        });
+    }
+
+    public static World Create(Action<Dictionary<string, string>>? edit = null, MemoryLog? log = null)
+    {
+        var w = Install(edit, log);
         w.RegisterScene("TABLES", scene =>
         {
             MainSceneBuilder.Build_Table_Objects(scene);
