@@ -69,4 +69,18 @@ public sealed class HostingTests : IDisposable
         Assert.Null(DataFolderCheck.Writable(Path.Combine(_dir, "fresh", "salvo")));
         Assert.Empty(Directory.GetFiles(Path.Combine(_dir, "fresh", "salvo")));
     }
+
+    [Fact]
+    public void AHeadlessRunThatQuitsEarlyReportsTheFramesItRan()
+    {
+        using var session = GameSession.Create(new HostOptions { DataDir = Path.Combine(_dir, "data"), Headless = true }, _ => new NullAudioDevice());
+        session.Start();
+        var ticks = 0;
+        session.World.AddSystem(FramePhase.EarlyUpdate, () => { if (++ticks == 30) session.Application.Quit(); });
+
+        var figures = HeadlessRunner.Run(session, 60);
+
+        Assert.Equal(30, figures.Frames);
+        Assert.Equal(30 * (double)HeadlessRunner.FrameSeconds, figures.SimulatedSeconds, 9);
+    }
 }
