@@ -26,26 +26,17 @@ public sealed class GameSession : IDisposable
     public bool CanSave { get; }
     public DesktopApplication Application { get; }
 
-    public static string BuildDataDir => Path.Combine(AppContext.BaseDirectory, "data");
-
     public static GameSession Create(HostOptions options, Func<ILog, IAudioDevice> openAudio)
     {
         var folder = Engine.DataFolder.Resolve(options.DataDir);
         var problem = DataFolderCheck.Writable(folder);
-        ILog log;
-        FileLog? fileLog = null;
-        if (problem is null)
-        {
-            log = fileLog = new FileLog(folder);
-            log.Info($"data folder: {folder}");
-        }
-        else
-        {
-            log = new ConsoleLog();
-            log.Error($"the data folder {folder} cannot be written ({problem}): progress and settings will not be kept this session; choose another with --data-dir");
-        }
+        // Without a writable folder the log goes on to standard error alone.
+        var log = new FileLog(folder);
+        if (problem is null) log.Info($"data folder: {folder}");
+        else log.Error($"the data folder {folder} cannot be written ({problem}): progress and settings will not be kept this session; choose another with --data-dir");
 
-        var settings = HostSettings.Load(BuildDataDir, problem is null ? folder : null, options, log);
+        var resources = FolderResources.NextToBinaries(log);
+        var settings = HostSettings.Load(resources.Root, problem is null ? folder : null, options, log);
         settings.TryGetValue(HostSettings.Language, out var language);
         language = string.IsNullOrWhiteSpace(language) ? null : language.Trim();
 
@@ -57,7 +48,7 @@ public sealed class GameSession : IDisposable
         var world = new World(new EngineServices
         {
             Preferences = preferences,
-            Resources = new FolderResources(BuildDataDir, log),
+            Resources = resources,
             Clock = new SystemClock(),
             Culture = new CultureService(systemLanguage: language),
             Random = new SeededRandom(),
@@ -72,7 +63,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(world, log, folder, problem is null, app);
         if (preferences is IDisposable p) session._owned.Add(p);
         session._owned.Add(http);
-        if (fileLog is not null) session._owned.Add(fileLog);
+        session._owned.Add(log);
         if (language is not null && !LocalizationTable.Of(world).SetLanguage(language))
             log.Warn($"language \"{language}\" is not one of {string.Join(", ", LocalizationTable.Languages)}");
         return session;
