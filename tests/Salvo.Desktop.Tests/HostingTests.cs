@@ -83,4 +83,17 @@ public sealed class HostingTests : IDisposable
         Assert.Equal(30, figures.Frames);
         Assert.Equal(30 * (double)HeadlessRunner.FrameSeconds, figures.SimulatedSeconds, 9);
     }
+
+    [Fact]
+    public void APreferenceFileThatCannotBeOpenedLeavesTheGameRunningOnMemory()
+    {
+        // SQLite cannot make its write-ahead log next to the file: the store fails to open even after moving the file aside.
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, SqlitePreferenceStore.DefaultFileName + "-wal"));
+
+        using var session = GameSession.Create(new HostOptions { DataDir = data, Headless = true }, _ => new NullAudioDevice());
+
+        Assert.IsType<MemoryPreferenceStore>(session.World.Services.Preferences);
+        Assert.False(session.CanSave);
+    }
 }

@@ -22,7 +22,7 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public ILog Log { get; }
     public string DataFolder { get; }
-    /// <summary>False when the data folder cannot be written: this session keeps nothing.</summary>
+    /// <summary>False when the data folder or its preference store cannot be written: this session keeps nothing.</summary>
     public bool CanSave { get; }
     public DesktopApplication Application { get; }
 
@@ -43,7 +43,8 @@ public sealed class GameSession : IDisposable
         var audio = openAudio(log);
         var dispatcher = new Dispatcher();
         var app = new DesktopApplication(log);
-        IPreferenceStore preferences = problem is null ? SqlitePreferenceStore.InFolder(folder, log) : new MemoryPreferenceStore();
+        // A store that cannot be opened (the folder or its files refuse) leaves this run's preferences in memory.
+        var preferences = problem is null ? SqlitePreferenceStore.InFolderOrMemory(folder, log) : new MemoryPreferenceStore();
         var http = new SystemHttpClient(dispatcher);
         var world = new World(new EngineServices
         {
@@ -60,7 +61,7 @@ public sealed class GameSession : IDisposable
         }, dispatcher);
         SalvoGame.Install(world);
 
-        var session = new GameSession(world, log, folder, problem is null, app);
+        var session = new GameSession(world, log, folder, preferences is SqlitePreferenceStore, app);
         if (preferences is IDisposable p) session._owned.Add(p);
         session._owned.Add(http);
         session._owned.Add(log);
