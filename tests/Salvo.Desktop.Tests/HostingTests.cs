@@ -1,6 +1,8 @@
 using Salvo.Desktop.Cli;
 using Salvo.Desktop.Hosting;
 using Salvo.Engine;
+using Salvo.Engine.Localization;
+using Salvo.Game;
 
 namespace Salvo.Desktop.Tests;
 
@@ -95,5 +97,19 @@ public sealed class HostingTests : IDisposable
 
         Assert.IsType<MemoryPreferenceStore>(session.World.Services.Preferences);
         Assert.False(session.CanSave);
+    }
+
+    [Fact]
+    public void ALanguageGivenOnTheCommandLineIsForThisRunAndNotSaved()
+    {
+        var system = Now_Data.LanguageFromSystem(new CultureService().SystemLanguage);
+        var given = system == "Japanese" ? "Korean" : "Japanese";
+        using var session = GameSession.Create(new HostOptions { DataDir = Path.Combine(_dir, "data"), Language = given, Headless = true }, _ => new NullAudioDevice());
+        session.Start();
+
+        HeadlessRunner.Run(session, 5);
+
+        Assert.Equal(given, LocalizationTable.Of(session.World).Language);
+        Assert.Equal(system, session.World.Preferences.GetString(Now_Data.LanguageKey));
     }
 }

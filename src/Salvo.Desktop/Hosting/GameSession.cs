@@ -51,7 +51,8 @@ public sealed class GameSession : IDisposable
             Preferences = preferences,
             Resources = resources,
             Clock = new SystemClock(),
-            Culture = new CultureService(systemLanguage: language),
+            // the system's own language: a language given for this run is a setting the game applies, never saved as its own
+            Culture = new CultureService(),
             Random = new SeededRandom(),
             Http = http,
             Log = log,
