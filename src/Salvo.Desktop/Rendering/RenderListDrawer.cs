@@ -271,15 +271,19 @@ public sealed class RenderListDrawer
             var text = lines[li];
             var pos = new Vector2(origin.X, origin.Y + li * lineHeight);
             // Layout measured the run in the regular face: a bold run is narrowed to that width.
-            var laid = Raylib.MeasureTextEx(_fonts.Font, text, size, spacing).X;
-            var drawn = Raylib.MeasureTextEx(face, text, size, spacing).X;
-            var squeeze = drawn > laid && laid > 0;
-            if (squeeze)
+            var squeeze = false;
+            if (face.Texture.Id != _fonts.Font.Texture.Id)
             {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(pos.X, 0, 0);
-                Rlgl.Scalef(laid / drawn, 1, 1);
-                Rlgl.Translatef(-pos.X, 0, 0);
+                var laid = Raylib.MeasureTextEx(_fonts.Font, text, size, spacing).X;
+                var drawn = Raylib.MeasureTextEx(face, text, size, spacing).X;
+                squeeze = drawn > laid && laid > 0;
+                if (squeeze)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(pos.X, 0, 0);
+                    Rlgl.Scalef(laid / drawn, 1, 1);
+                    Rlgl.Translatef(-pos.X, 0, 0);
+                }
             }
             if (outline > 0)
             {
