@@ -89,9 +89,9 @@ public class FontTests
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "fonts");
+        Skip.IfNot(Raylib.IsWindowReady(), "the window could not be opened");
         try
         {
-            Skip.IfNot(Raylib.IsWindowReady(), "the window could not be opened");
             using var fonts = new FontBook(new MemoryLog(), null, "English", []);
             var plain = fonts.Measure("ok", 20);
             Assert.True(plain > 0);
