@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using Raylib_cs;
 using Salvo.Desktop.Rendering;
+using Salvo.Engine;
 
 namespace Salvo.Desktop.Tests;
 
@@ -77,5 +79,28 @@ public class FontTests
         Assert.Throws<ArgumentOutOfRangeException>(() => FontCollection.ExtractFace(Collection(), 2));
         var cut = Collection()[..30];
         Assert.Throws<InvalidDataException>(() => FontCollection.ExtractFace(cut, 1));
+    }
+
+    // A text field's label keeps mark-up off: what the player typed, brackets and all, is what gets measured.
+    [SkippableFact]
+    public void TextIsMeasuredAsGivenWithItsBrackets()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run the tests under xvfb-run to load a font");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "fonts");
+        Skip.IfNot(Raylib.IsWindowReady(), "the window could not be opened");
+        try
+        {
+            using var fonts = new FontBook(new MemoryLog(), null, "English", []);
+            var plain = fonts.Measure("ok", 20);
+            Assert.True(plain > 0);
+            Assert.True(fonts.Measure("[-]ok", 20) > plain);
+            Assert.True(fonts.Measure("[FF0000]ok", 20) > plain);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 }

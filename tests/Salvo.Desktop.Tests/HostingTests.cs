@@ -1,6 +1,8 @@
 using Salvo.Desktop.Cli;
 using Salvo.Desktop.Hosting;
 using Salvo.Engine;
+using Salvo.Engine.Localization;
+using Salvo.Game;
 
 namespace Salvo.Desktop.Tests;
 
@@ -68,5 +70,46 @@ public sealed class HostingTests : IDisposable
         Assert.NotNull(DataFolderCheck.Writable(Path.Combine(file, "salvo")));
         Assert.Null(DataFolderCheck.Writable(Path.Combine(_dir, "fresh", "salvo")));
         Assert.Empty(Directory.GetFiles(Path.Combine(_dir, "fresh", "salvo")));
+    }
+
+    [Fact]
+    public void AHeadlessRunThatQuitsEarlyReportsTheFramesItRan()
+    {
+        using var session = GameSession.Create(new HostOptions { DataDir = Path.Combine(_dir, "data"), Headless = true }, _ => new NullAudioDevice());
+        session.Start();
+        var ticks = 0;
+        session.World.AddSystem(FramePhase.EarlyUpdate, () => { if (++ticks == 30) session.Application.Quit(); });
+
+        var figures = HeadlessRunner.Run(session, 60);
+
+        Assert.Equal(30, figures.Frames);
+        Assert.Equal(30 * (double)HeadlessRunner.FrameSeconds, figures.SimulatedSeconds, 9);
+    }
+
+    [Fact]
+    public void APreferenceFileThatCannotBeOpenedLeavesTheGameRunningOnMemory()
+    {
+        // SQLite cannot make its write-ahead log next to the file: the store fails to open even after moving the file aside.
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, SqlitePreferenceStore.DefaultFileName + "-wal"));
+
+        using var session = GameSession.Create(new HostOptions { DataDir = data, Headless = true }, _ => new NullAudioDevice());
+
+        Assert.IsType<MemoryPreferenceStore>(session.World.Services.Preferences);
+        Assert.False(session.CanSave);
+    }
+
+    [Fact]
+    public void ALanguageGivenOnTheCommandLineIsForThisRunAndNotSaved()
+    {
+        var system = Now_Data.LanguageFromSystem(new CultureService().SystemLanguage);
+        var given = system == "Japanese" ? "Korean" : "Japanese";
+        using var session = GameSession.Create(new HostOptions { DataDir = Path.Combine(_dir, "data"), Language = given, Headless = true }, _ => new NullAudioDevice());
+        session.Start();
+
+        HeadlessRunner.Run(session, 5);
+
+        Assert.Equal(given, LocalizationTable.Of(session.World).Language);
+        Assert.Equal(system, session.World.Preferences.GetString(Now_Data.LanguageKey));
     }
 }

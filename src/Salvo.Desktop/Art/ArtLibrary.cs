@@ -21,7 +21,6 @@ public sealed class ArtLibrary
     private readonly List<(string Prefix, Func<int, Picture> Make)> _families = new();
 
     public IReadOnlyCollection<string> SingleNames => _singles.Keys;
-    public IEnumerable<string> FamilyPrefixes => _families.Select(f => f.Prefix);
 
     public void Add(string name, int width, int height, Paint paint, int scale = 2, int border = 0)
     {

@@ -53,9 +53,6 @@ public static class Palette
 
     public static Color WithAlpha(Color c, float a) => c with { A = (byte)Math.Clamp(a * 255, 0, 255) };
 
-    /// <summary>A colour from hue (degrees), saturation and value.</summary>
-    public static Color Hsv(float hue, float sat, float val) => Raylib.ColorFromHSV(((hue % 360) + 360) % 360, sat, val);
-
     /// <summary>A stable colour for an index of a family: spread round the wheel, within a warm or cool band.</summary>
     public static Color Pick(ReadOnlySpan<Color> colors, int index) => colors[((index % colors.Length) + colors.Length) % colors.Length];
 }

@@ -59,9 +59,6 @@ public static class SoundBank
         ["bgm_dungeon"] = Dungeon,
     };
 
-    public static IEnumerable<string> EffectNames => Effects.Keys;
-    public static IEnumerable<string> MusicNames => Loops.Keys;
-
     public static bool Has(string clip) => Effects.ContainsKey(clip) || Loops.ContainsKey(clip);
     public static bool IsMusic(string clip) => Loops.ContainsKey(clip);
 

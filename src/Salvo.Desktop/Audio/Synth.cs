@@ -12,9 +12,6 @@ public sealed class Synth
 
     public Synth(float seconds) => _buffer = new float[Math.Max(1, (int)(seconds * Rate))];
 
-    public float[] Samples => _buffer;
-    public float Seconds => _buffer.Length / (float)Rate;
-
     /// <summary>A tone gliding from one pitch to another, with a quick attack and a decay.</summary>
     public Synth Tone(float at, float length, float fromHz, float toHz, Waveform wave, float volume, float attack = 0.005f, float vibrato = 0)
     {

@@ -22,44 +22,37 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public ILog Log { get; }
     public string DataFolder { get; }
-    /// <summary>False when the data folder cannot be written: this session keeps nothing.</summary>
+    /// <summary>False when the data folder or its preference store cannot be written: this session keeps nothing.</summary>
     public bool CanSave { get; }
     public DesktopApplication Application { get; }
-
-    public static string BuildDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static GameSession Create(HostOptions options, Func<ILog, IAudioDevice> openAudio)
     {
         var folder = Engine.DataFolder.Resolve(options.DataDir);
         var problem = DataFolderCheck.Writable(folder);
-        ILog log;
-        FileLog? fileLog = null;
-        if (problem is null)
-        {
-            log = fileLog = new FileLog(folder);
-            log.Info($"data folder: {folder}");
-        }
-        else
-        {
-            log = new ConsoleLog();
-            log.Error($"the data folder {folder} cannot be written ({problem}): progress and settings will not be kept this session; choose another with --data-dir");
-        }
+        // Without a writable folder the log goes on to standard error alone.
+        var log = new FileLog(folder);
+        if (problem is null) log.Info($"data folder: {folder}");
+        else log.Error($"the data folder {folder} cannot be written ({problem}): progress and settings will not be kept this session; choose another with --data-dir");
 
-        var settings = HostSettings.Load(BuildDataDir, problem is null ? folder : null, options, log);
+        var resources = FolderResources.NextToBinaries(log);
+        var settings = HostSettings.Load(resources.Root, problem is null ? folder : null, options, log);
         settings.TryGetValue(HostSettings.Language, out var language);
         language = string.IsNullOrWhiteSpace(language) ? null : language.Trim();
 
         var audio = openAudio(log);
         var dispatcher = new Dispatcher();
         var app = new DesktopApplication(log);
-        IPreferenceStore preferences = problem is null ? SqlitePreferenceStore.InFolder(folder, log) : new MemoryPreferenceStore();
+        // A store that cannot be opened (the folder or its files refuse) leaves this run's preferences in memory.
+        var preferences = problem is null ? SqlitePreferenceStore.InFolderOrMemory(folder, log) : new MemoryPreferenceStore();
         var http = new SystemHttpClient(dispatcher);
         var world = new World(new EngineServices
         {
             Preferences = preferences,
-            Resources = new FolderResources(BuildDataDir, log),
+            Resources = resources,
             Clock = new SystemClock(),
-            Culture = new CultureService(systemLanguage: language),
+            // the system's own language: a language given for this run is a setting the game applies, never saved as its own
+            Culture = new CultureService(),
             Random = new SeededRandom(),
             Http = http,
             Log = log,
@@ -69,10 +62,10 @@ public sealed class GameSession : IDisposable
         }, dispatcher);
         SalvoGame.Install(world);
 
-        var session = new GameSession(world, log, folder, problem is null, app);
+        var session = new GameSession(world, log, folder, preferences is SqlitePreferenceStore, app);
         if (preferences is IDisposable p) session._owned.Add(p);
         session._owned.Add(http);
-        if (fileLog is not null) session._owned.Add(fileLog);
+        session._owned.Add(log);
         if (language is not null && !LocalizationTable.Of(world).SetLanguage(language))
             log.Warn($"language \"{language}\" is not one of {string.Join(", ", LocalizationTable.Languages)}");
         return session;

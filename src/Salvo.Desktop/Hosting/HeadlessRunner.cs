@@ -21,9 +21,11 @@ public static class HeadlessRunner
     public static Figures Run(GameSession session, double seconds)
     {
         var world = session.World;
-        var frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        var planned = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
         var watch = Stopwatch.StartNew();
-        for (long i = 0; i < frames && !session.Application.QuitRequested; i++)
+        // a game that quits early reports the frames it ran, not the ones planned
+        long frames = 0;
+        for (; frames < planned && !session.Application.QuitRequested; frames++)
         {
             world.Step(FrameSeconds);
             world.Render();

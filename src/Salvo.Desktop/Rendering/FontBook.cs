@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Salvo.Engine;
-using Salvo.Engine.UI;
 
 namespace Salvo.Desktop.Rendering;
 
@@ -49,11 +48,11 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         _pending.Add(' ');
     }
 
+    // Texts come laid out by the engine, mark-up already taken out: brackets left in them are meant to show.
     public float Measure(string text, float fontSize)
     {
-        var plain = TextMarkup.Strip(text);
-        Note(plain);
-        return Raylib.MeasureTextEx(_font, plain, fontSize, Spacing(fontSize)).X;
+        Note(text);
+        return Raylib.MeasureTextEx(_font, text, fontSize, Spacing(fontSize)).X;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Salvo.Desktop.Art;
 using Salvo.Engine;
-using Salvo.Engine.UI;
 using Camera = Salvo.Engine.Camera;
 
 namespace Salvo.Desktop.Rendering;
@@ -262,18 +261,22 @@ public sealed class RenderListDrawer
         var lineHeight = _fonts.LineHeight(size);
         var outline = c.OutlineWidth * s;
         var lines = c.Text.Split('\n');
-        var color = c.Color;
+        var color = ToColor(c.Color);
+        var outlineColor = ToColor(c.OutlineColor.WithAlpha(c.Color.A / 255f));
+        var face = _fonts.FaceFor(c.Font);
+        var spacing = _fonts.Spacing(size);
         for (var li = 0; li < lines.Length; li++)
         {
-            var x = origin.X;
-            var y = origin.Y + li * lineHeight;
-            foreach (var run in TextMarkup.Parse(lines[li], color))
+            // A text command is one run of one colour: the engine's layout has already resolved any mark-up.
+            var text = lines[li];
+            var pos = new Vector2(origin.X, origin.Y + li * lineHeight);
+            // Layout measured the run in the regular face: a bold run is narrowed to that width.
+            var squeeze = false;
+            if (face.Texture.Id != _fonts.Font.Texture.Id)
             {
-                var pos = new Vector2(x, y);
-                // Layout measured the run in the regular face: a bold run is narrowed to that width.
-                var laid = Raylib.MeasureTextEx(_fonts.Font, run.Text, size, _fonts.Spacing(size)).X;
-                var drawn = Raylib.MeasureTextEx(_fonts.FaceFor(c.Font), run.Text, size, _fonts.Spacing(size)).X;
-                var squeeze = drawn > laid && laid > 0;
+                var laid = Raylib.MeasureTextEx(_fonts.Font, text, size, spacing).X;
+                var drawn = Raylib.MeasureTextEx(face, text, size, spacing).X;
+                squeeze = drawn > laid && laid > 0;
                 if (squeeze)
                 {
                     Rlgl.PushMatrix();
@@ -281,22 +284,17 @@ public sealed class RenderListDrawer
                     Rlgl.Scalef(laid / drawn, 1, 1);
                     Rlgl.Translatef(-pos.X, 0, 0);
                 }
-                if (outline > 0)
-                {
-                    var oc = ToColor(c.OutlineColor.WithAlpha(run.Color.A / 255f));
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var a = k * MathF.PI / 4;
-                        _fonts.Draw(run.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, oc, c.Font);
-                    }
-                }
-                _fonts.Draw(run.Text, pos, size, ToColor(run.Color), c.Font);
-                if (squeeze) Rlgl.PopMatrix();
-                x += laid;
             }
-            // a colour carries over into the next line
-            var runs = TextMarkup.Parse(lines[li], color);
-            if (runs.Count > 0) color = runs[^1].Color;
+            if (outline > 0)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4;
+                    _fonts.Draw(text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, outlineColor, c.Font);
+                }
+            }
+            _fonts.Draw(text, pos, size, color, c.Font);
+            if (squeeze) Rlgl.PopMatrix();
         }
     }
 

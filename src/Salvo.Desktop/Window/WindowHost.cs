@@ -34,35 +34,40 @@ public sealed class WindowHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         AudioOutput? audio = null;
-        var session = GameSession.Create(options, l => (audio = AudioOutput.Open(l)).Device);
-        var world = session.World;
-        var log = session.Log;
-
-        var started = DateTime.UtcNow;
-        var library = ArtLibrary.CreateDefault();
-        var atlas = Atlas.Build(library, ArtCatalog.AllNames().Concat(library.SingleNames), log);
-        NativeMemory.Trim();
-        world.Services.Settings.TryGetValue(HostSettings.FontPath, out var fontPath);
-        var texts = LocalizationTable.Of(world);
-        var fonts = new FontBook(log, fontPath, texts.Language, texts.CodePoints(texts.Language));
-        texts.LanguageChanged += () => fonts.SetLanguage(texts.Language, texts.CodePoints(texts.Language));
-        world.TextMeasurer = fonts;
-        log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} pages in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms; memory {Environment.WorkingSet >> 20} MB");
-
-        var drawer = new RenderListDrawer(atlas, fonts, log);
+        GameSession? session = null;
+        Atlas? atlas = null;
+        FontBook? fonts = null;
         try
         {
+            session = GameSession.Create(options, l => (audio = AudioOutput.Open(l)).Device);
+            var world = session.World;
+            var log = session.Log;
+
+            var started = DateTime.UtcNow;
+            var library = ArtLibrary.CreateDefault();
+            atlas = Atlas.Build(library, ArtCatalog.AllNames().Concat(library.SingleNames), log);
+            NativeMemory.Trim();
+            world.Services.Settings.TryGetValue(HostSettings.FontPath, out var fontPath);
+            var texts = LocalizationTable.Of(world);
+            fonts = new FontBook(log, fontPath, texts.Language, texts.CodePoints(texts.Language));
+            var book = fonts;
+            texts.LanguageChanged += () => book.SetLanguage(texts.Language, texts.CodePoints(texts.Language));
+            world.TextMeasurer = fonts;
+            log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} pages in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms; memory {Environment.WorkingSet >> 20} MB");
+
+            var drawer = new RenderListDrawer(atlas, fonts, log);
             session.Start();
             return Loop(session, drawer, atlas, audio!, fonts);
         }
         finally
         {
-            // Quit hooks run and pending preference writes are committed before anything closes.
-            session.Dispose();
-            world.TextMeasurer = new ApproximateTextMeasurer();
-            fonts.Dispose();
-            atlas.Dispose();
-            audio!.Dispose();
+            // Quit hooks run and pending preference writes are committed before anything closes;
+            // whatever start-up opened is closed even when it failed half-way.
+            session?.Dispose();
+            if (session is not null) session.World.TextMeasurer = new ApproximateTextMeasurer();
+            fonts?.Dispose();
+            atlas?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
