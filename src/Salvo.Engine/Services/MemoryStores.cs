@@ -31,6 +31,9 @@ public sealed class FolderResources(string root, ILog log) : IResources
 
     public string Root { get; } = root;
 
+    /// <summary>The build's data folder, copied next to the binaries.</summary>
+    public static FolderResources NextToBinaries(ILog log) => new(System.IO.Path.Combine(AppContext.BaseDirectory, "data"), log);
+
     public string? LoadText(string path)
     {
         string full;
