@@ -10,7 +10,7 @@ namespace Salvo.Desktop.Hosting;
 /// </summary>
 public static class HostSettings
 {
-    public const string Language = "language";
+    public const string Language = Salvo.Game.Now_Data.LanguageSetting;
     /// <summary>"true" with --dev: the developer tools and keys act.</summary>
     public const string Developer = "developer";
     public const string FontPath = "fontPath";

@@ -65,6 +65,10 @@ public sealed class SoundManager : Component
     protected override void OnDestroy()
     {
         if (me == this) me = null;
+        // A reloaded scene builds new sources: the old music must not go on under the new.
+        BGM_AUDIO?.Stop();
+        foreach (var s in CH) s.Stop();
+        foreach (var s in Skill_CH) s.Stop();
     }
 
     // The switches are 1 or 0; anything else in the store is damage, and sound on is the safe reading.

@@ -28,6 +28,17 @@ public class SoundManagerTests
     private static int[] PlayCounts(IAudioSource[] pool) => [.. pool.Select(s => ((NullAudioSource)s).PlayCount)];
 
     [Fact]
+    public void MusicStopsWhenItsManagerGoesWithItsScene()
+    {
+        var (w, sound, _) = Make();
+        sound.BGM_Play(1);
+        Assert.True(sound.BGM_AUDIO!.IsPlaying);
+        w.Destroy(sound.GameObject);
+        w.Step(1f / 60);
+        Assert.False(sound.BGM_AUDIO.IsPlaying);
+    }
+
+    [Fact]
     public void EachPoolPlaysItsSourcesInTurnAndWrapsIndependentlyOfTheOther()
     {
         var (_, sound, audio) = Make();
