@@ -31,7 +31,7 @@ public sealed class GameSession : IDisposable
         var folder = Engine.DataFolder.Resolve(options.DataDir);
         var problem = DataFolderCheck.Writable(folder);
         // Without a writable folder the log goes on to standard error alone.
-        var log = new FileLog(folder);
+        var log = new FileLog(folder, debug: options.Dev);
         if (problem is null) log.Info($"data folder: {folder}");
         else log.Error($"the data folder {folder} cannot be written ({problem}): progress and settings will not be kept this session; choose another with --data-dir");
 
@@ -66,8 +66,8 @@ public sealed class GameSession : IDisposable
         if (preferences is IDisposable p) session._owned.Add(p);
         session._owned.Add(http);
         session._owned.Add(log);
-        if (language is not null && !LocalizationTable.Of(world).SetLanguage(language))
-            log.Warn($"language \"{language}\" is not one of {string.Join(", ", LocalizationTable.Languages)}");
+        // the settings hold only a known language by now
+        if (language is not null) LocalizationTable.Of(world).SetLanguage(language);
         return session;
     }
 

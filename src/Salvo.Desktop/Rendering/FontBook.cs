@@ -99,7 +99,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
             Smooth(ref font);
             _font = font;
             _ownsFont = true;
-            if (FilePath != path) _log.Info($"font: {path} ({script}, {codePoints.Length} code points)");
+            if (FilePath != path) _log.Info($"font: {LogText.Quote(path)} ({script}, {codePoints.Length} code points)");
             FilePath = path;
             LoadBold(script, path!, size, codePoints);
         }

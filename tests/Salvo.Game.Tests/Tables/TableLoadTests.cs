@@ -122,9 +122,11 @@ public class TableLoadTests
         var first = w.Find("DB_MANAGER")!.GetComponent<Unit_DB>();
         Assert.Same(first, Unit_DB.me);
         Assert.Null(DB_MANAGER.me.Load_Error);
-        // the fixed order: the unit and artifact tables name their options through the status table
+        // the fixed order: the unit and artifact tables name their options through the status table;
+        // these lines are for developers, at the debug level a normal log leaves out
         string[] order = ["스테이지DB 적용.", "몬스터DB적용.", "업적DB적용.", "유닛 DB적용.", "유물 DB적용.", "디아블로 유물 DB적용.", "던전 DB 적용.", "박스DB적용."];
-        var lines = log.Lines.Select(l => l["info: ".Length..]).ToList();
+        Assert.DoesNotContain(log.Lines, l => !l.StartsWith("debug: ") && (order.Any(l.EndsWith) || l.Contains("arangetype") || l.Contains("smooth^")));
+        var lines = log.Lines.Where(l => l.StartsWith("debug: ")).Select(l => l["debug: ".Length..]).ToList();
         Assert.Equal(order.Select(l => lines.IndexOf(l)).Order(), order.Select(l => lines.IndexOf(l)));
         Assert.DoesNotContain(-1, order.Select(l => lines.IndexOf(l)));
         Assert.True(lines.IndexOf("smooth^1: [50] 1276, [100] 5051, [999] 499501") > lines.IndexOf("박스DB적용."));
