@@ -44,7 +44,7 @@ public class TableLoadTests
         TableWorld.Create(t =>
         {
             t["tables/units.json"] = "[\n" + string.Join(",\n", Enumerable.Repeat("{\"atkspeed\": 1}", 54)) + "\n]";
-            t["tables/boxes.json"] = "[\n{\"name\": \"B\"},\n{}\n]";
+            t["tables/boxes.json"] = "[\n{\"name\": \"B\"},\n" + string.Join(",\n", Enumerable.Repeat("{}", 7)) + "\n]";
         });
         var u = Unit_DB.me.unit_DB[0];
         Assert.Equal(("", 0, Unit_Type.Human, 999), (u.DMG, u.ATK_TYPE, u.unit_TYPE, u.BUFF_ID[0]));
@@ -75,6 +75,30 @@ public class TableLoadTests
         Assert.Equal((file, row, key), (e.File, e.Row, e.Key));
         Assert.Contains(why, e.Message);
         Assert.Contains(file, e.Message);
+    }
+
+    public static TheoryData<string, int, int> Short_tables => new()
+    {
+        { "tables/units.json", 0, 54 },
+        { "tables/units.json", 27, 54 },      // the super-level rows follow the 27 units
+        { "tables/missiles.json", 59, 60 },
+        { "tables/boxes.json", 3, 8 },
+        { "tables/monsters.json", 20, 32 },
+        { "tables/skills.json", 1, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Short_tables))]
+    public void A_table_shorter_than_the_game_reads_stops_the_load_with_its_count(string file, int rows, int needed)
+    {
+        var e = LoadFails(t =>
+        {
+            var shipped = Table_Reader.Rows(file, t[file]);
+            t[file] = "[" + string.Join(",", shipped.Take(rows).Select(_ => "{}")) + "]";
+        });
+        Assert.Equal(file, e.File);
+        Assert.Contains($"{rows} rows", e.Message);
+        Assert.Contains($"at least {needed}", e.Message);
     }
 
     [Fact]
