@@ -6,8 +6,11 @@ namespace Salvo.Desktop.Hosting;
 /// <summary>The application as the game sees it on a desktop.</summary>
 public sealed class DesktopApplication(ILog log) : IApplication
 {
-    public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
+    private bool _quit;
+
+    /// <summary>The game asked to quit, or a signal did.</summary>
+    public bool QuitRequested => _quit || QuitSignals.Received is not null;
+    public void Quit() => _quit = true;
 
     /// <summary>Opens a web page in the browser; only http and https addresses, and never through a shell.</summary>
     public void OpenUrl(string url)
