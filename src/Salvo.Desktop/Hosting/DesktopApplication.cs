@@ -17,7 +17,7 @@ public sealed class DesktopApplication(ILog log) : IApplication
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            log.Warn($"not opening \"{url}\": only http and https addresses are opened");
+            log.Warn($"not opening {LogText.Quote(url)}: only http and https addresses are opened");
             return;
         }
         try
@@ -28,7 +28,7 @@ public sealed class DesktopApplication(ILog log) : IApplication
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Warn($"could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Warn($"could not open {LogText.Quote(uri.AbsoluteUri)}: {e.Message}");
         }
     }
 

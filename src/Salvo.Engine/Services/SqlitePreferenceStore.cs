@@ -30,6 +30,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private bool _clearPending;
     private bool _failing;
+    private bool _locked;
     private SqliteConnection? _db;
     private SqliteCommand _upsert = null!;
     private SqliteCommand _delete = null!;
@@ -145,7 +146,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             // SQLite's own wait, bounded in milliseconds; the library's retry loop (whole seconds, 30 by
             // default) never runs, because the write lock is taken here, before any statement of the commit.
-            Exec($"PRAGMA busy_timeout = {waitMs};");
+            // While another program holds the file, later frames only look: a frame never waits twice.
+            Exec($"PRAGMA busy_timeout = {(_locked && waitMs == CommitWaitMs ? 0 : waitMs)};");
             Check(SQLitePCL.raw.sqlite3_exec(_db.Handle, "BEGIN IMMEDIATE;"));
             began = true;
             if (_clearPending) _deleteAll.ExecuteNonQuery();
@@ -173,15 +175,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _pending.Clear();
             _clearPending = false;
             if (_failing) _log.Info("preferences are being saved again");
-            _failing = false;
+            _failing = _locked = false;
         }
         catch (SqliteException e)
         {
             // Keep the writes pending and try again at the next commit; say so once, not every frame.
             if (began) SQLitePCL.raw.sqlite3_exec(_db.Handle, "ROLLBACK;");
+            _locked = e.SqliteErrorCode is 5 /* BUSY */ or 6 /* LOCKED */;
             if (!_failing)
             {
-                _log.Error(e.SqliteErrorCode is 5 /* BUSY */ or 6 /* LOCKED */
+                _log.Error(_locked
                     ? $"preferences file {FilePath} is locked by another program; the writes are kept and saved once it lets go"
                     : $"preferences could not be saved to {FilePath}: {e.Message}");
             }
