@@ -4,7 +4,8 @@ namespace Salvo.Desktop.Hosting;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP end the game the way closing its window does: the loop stops at the end of the
-/// frame, then the quit hooks run, the last writes are committed and the save is closed.
+/// frame, then the quit hooks run, the last writes are committed and the save is closed. A second signal
+/// ends the process the usual way.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -21,7 +22,9 @@ public sealed class QuitSignals : IDisposable
         {
             s._registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
-                // the process goes on until the loop has shut the game down
+                // the process goes on until the loop has shut the game down; a second signal ends it at once,
+                // for a shutdown that hangs
+                if (_received != 0) return;
                 context.Cancel = true;
                 _received = (int)context.Signal;
             }));
