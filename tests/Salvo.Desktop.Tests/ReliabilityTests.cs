@@ -129,4 +129,20 @@ public class ReliabilityTests
         Assert.True(session.KeepsProgress);
         Assert.False(session.Notice!.Showing);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANormalStartLogsAHandfulOfLinesAndDevAddsTheTablesDetail(bool dev)
+    {
+        using var dir = new TempDir();
+        using (var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true, Dev = dev }, _ => new NullAudioDevice()))
+        {
+            session.Start();
+            HeadlessRunner.Run(session, 2);
+        }
+        var lines = File.ReadAllLines(dir.File(FileLog.FileName));
+        Assert.Equal(dev, lines.Any(l => l.Contains("debug: ") && l.Contains("arangetype")));
+        if (!dev) Assert.True(lines.Length <= 8, $"{lines.Length} lines:\n{string.Join("\n", lines)}");
+    }
 }
