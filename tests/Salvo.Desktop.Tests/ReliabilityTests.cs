@@ -49,8 +49,9 @@ public class ReliabilityTests
     {
         using var dir = new TempDir();
         using var game = new GameProcess(["--headless", "--seconds", "1000000", "--data-dir", dir.Path]);
-        // the main scene is up once the clock has asked for the time
-        Assert.True(game.WaitForError("Connection"), "the game did not start: " + (game.WaitForExit(1) ? game.Err : ""));
+        // the signals are heard before the log's first line; a second on, the game is playing
+        Assert.True(game.WaitForError("data folder:"), "the game did not start: " + (game.WaitForExit(1) ? game.Err : ""));
+        Thread.Sleep(1000);
         game.Signal(signal);
 
         Assert.True(game.WaitForExit(60_000), "the game did not end on " + name);
