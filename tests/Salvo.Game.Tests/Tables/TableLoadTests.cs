@@ -101,6 +101,16 @@ public class TableLoadTests
         Assert.Contains($"at least {needed}", e.Message);
     }
 
+    [Theory]
+    [InlineData("atkspeed")]   // a number column
+    [InlineData("dmg")]        // a decimal column
+    public void A_huge_bad_value_is_quoted_cut(string key)
+    {
+        var e = LoadFails(t => t["tables/units.json"] = $"[{{\"{key}\": \"{new string('9', 500_000)}x\"}}]");
+        Assert.True(e.Message.Length < 300, $"a message of {e.Message.Length} characters");
+        Assert.Contains("500001 characters", e.Message);
+    }
+
     [Fact]
     public void A_missing_table_is_named()
     {
