@@ -31,6 +31,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private bool _clearPending;
     private bool _failing;
     private bool _locked;
+    private int _busyWaitMs = -1;
     private SqliteConnection? _db;
     private SqliteCommand _upsert = null!;
     private SqliteCommand _delete = null!;
@@ -147,7 +148,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // SQLite's own wait, bounded in milliseconds; the library's retry loop (whole seconds, 30 by
             // default) never runs, because the write lock is taken here, before any statement of the commit.
             // While another program holds the file, later frames only look: a frame never waits twice.
-            Exec($"PRAGMA busy_timeout = {(_locked && waitMs == CommitWaitMs ? 0 : waitMs)};");
+            var wait = _locked && waitMs == CommitWaitMs ? 0 : waitMs;
+            if (wait != _busyWaitMs) Exec($"PRAGMA busy_timeout = {_busyWaitMs = wait};");
             Check(SQLitePCL.raw.sqlite3_exec(_db.Handle, "BEGIN IMMEDIATE;"));
             began = true;
             if (_clearPending) _deleteAll.ExecuteNonQuery();
