@@ -16,6 +16,7 @@ public sealed class WindowHost(HostOptions options)
     private readonly HashSet<KeyboardKey> _held = new();
     private bool _paused;
     private bool _hadFocus;
+    private int _framesRun;
 
     public int Run()
     {
@@ -57,10 +58,10 @@ public sealed class WindowHost(HostOptions options)
 
             var drawer = new RenderListDrawer(atlas, fonts, log);
             session.Start();
-            var exit = Loop(session, drawer, atlas, audio!, fonts, out var frames);
+            var exit = Loop(session, drawer, atlas, audio!, fonts);
             if (session.StartError is not { } error) return exit;
             // the log has the message on standard error already; the player sees it in the window
-            ShowStartError(error, fonts, frames, log);
+            ShowStartError(error, fonts, _framesRun, log);
             return 1;
         }
         finally
@@ -76,7 +77,7 @@ public sealed class WindowHost(HostOptions options)
         }
     }
 
-    private int Loop(GameSession session, RenderListDrawer drawer, Atlas atlas, AudioOutput audio, FontBook fonts, out int frames)
+    private int Loop(GameSession session, RenderListDrawer drawer, Atlas atlas, AudioOutput audio, FontBook fonts)
     {
         var world = session.World;
 
@@ -108,7 +109,7 @@ public sealed class WindowHost(HostOptions options)
 
             if (last) break;
         }
-        frames = frame;
+        _framesRun = frame;
         var seconds = wall.Elapsed.TotalSeconds;
         session.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"window: {frame} frames in {seconds:0.00} s, {frame / Math.Max(seconds, 1e-9):0.0} frames per second, {busy.Elapsed.TotalMilliseconds / Math.Max(frame, 1):0.00} ms of work a frame"));
