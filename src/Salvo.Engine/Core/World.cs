@@ -3,7 +3,7 @@ namespace Salvo.Engine;
 /// <summary>Where a per-frame system runs in the frame, after the phase of the same name.</summary>
 public enum FramePhase
 {
-    /// <summary>Before the fixed steps, after the input snapshot.</summary>
+    /// <summary>After the clock has advanced for the frame, before the fixed steps: UI input is routed here.</summary>
     EarlyUpdate,
     /// <summary>After the late updates and end-of-frame waits: tweens advance here.</summary>
     Tweens,
@@ -280,9 +280,10 @@ public sealed class World
     public void Step(float realSeconds)
     {
         Dispatcher.Drain(Log);
-        RunSystems(FramePhase.EarlyUpdate);
         var steps = Time.BeginFrame(realSeconds);
         var frameDelta = Time.FrameDelta;
+        // Taps are routed on this frame's clock: a routine a click starts waits from now, not from the last frame.
+        RunSystems(FramePhase.EarlyUpdate);
 
         RunStarts();
         if (steps > 0)
