@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Salvo.Engine;
 
 /// <summary>Where a per-frame system runs in the frame, after the phase of the same name.</summary>
@@ -103,6 +105,18 @@ public sealed class World
     /// <summary>Creates a fresh copy of a template under a parent (a template is a builder function).</summary>
     public GameObject Instantiate(Func<World, Transform?, GameObject> template, Transform? parent = null) =>
         Build(() => template(this, parent));
+
+    /// <summary>
+    /// A fresh copy of a template under a parent, placed at a local position before any of its hooks run,
+    /// so its Awake and OnEnable already see where it stands.
+    /// </summary>
+    public GameObject Instantiate(Func<World, Transform?, GameObject> template, Transform? parent, Vector3 localPosition) =>
+        Build(() =>
+        {
+            var go = template(this, parent);
+            go.Transform.LocalPosition = localPosition;
+            return go;
+        });
 
     /// <summary>Takes an object out of the tree now; its OnDestroy runs at the end of the frame.</summary>
     public void Destroy(GameObject? go)
