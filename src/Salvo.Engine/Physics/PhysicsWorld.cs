@@ -81,7 +81,17 @@ public sealed class PhysicsWorld
     {
         var n = _colliders.Count;
         if (_shapes.Length < n) _shapes = new Shape[Math.Max(n, _shapes.Length * 2)];
-        for (var i = 0; i < n; i++) _shapes[i] = _colliders[i].Shape;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            var shape = c.Shape;
+            if (c.Continuous)
+            {
+                shape = shape.Swept(c.LastCenter - shape.Center);
+                c.LastCenter = shape.Center;
+            }
+            _shapes[i] = shape;
+        }
         SortByLeftEdge(n);
 
         var stamp = ++_stamp;
