@@ -244,5 +244,12 @@ public sealed class RigidBody : Component
     }
 
     protected internal override void OnEnable() => World.Physics.AddBody(this);
-    protected internal override void OnDisable() => World.Physics.RemoveBody(this);
+
+    // A pooled body comes back at rest: a push given before it was hidden must not act on its next life.
+    protected internal override void OnDisable()
+    {
+        World.Physics.RemoveBody(this);
+        PendingForce = Vector2.Zero;
+        Velocity = Vector2.Zero;
+    }
 }

@@ -254,4 +254,26 @@ public class ContactTests
         missile.Transform.LocalPosition = new Vector3(10, 0, 0);   // a real flight across it is a hit
         Assert.Contains("missile+monster", f.Step());
     }
+
+    private sealed class HidesOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void AMissileHiddenByTheFirstMonsterItHitsTouchesNoOther()
+    {
+        var f = new Field();
+        var first = f.Add("first", new Vector2(-0.6f, 0));
+        first.AddComponent<HidesOnEnter>();
+        f.Add("second", new Vector2(0.6f, 0));
+        f.Step();
+        var missile = f.Add("missile", Vector2.Zero);
+        var log = f.Step();
+        Assert.Contains("first+missile", log);
+        Assert.DoesNotContain("second+missile", log);
+        Assert.DoesNotContain("missile+second", log);
+        Assert.False(missile.ActiveInHierarchy);
+        Assert.Equal("first-missile", f.Step());   // no exit to the second: its enter never went out
+    }
 }
