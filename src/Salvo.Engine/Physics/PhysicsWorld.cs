@@ -87,7 +87,8 @@ public sealed class PhysicsWorld
             var shape = c.Shape;
             if (c.Continuous)
             {
-                shape = shape.Swept(c.LastCenter - shape.Center);
+                if (!c.NewPath) shape = shape.Swept(c.LastCenter - shape.Center);
+                c.NewPath = false;
                 c.LastCenter = shape.Center;
             }
             _shapes[i] = shape;
