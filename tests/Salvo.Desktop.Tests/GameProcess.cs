@@ -186,3 +186,10 @@ internal static class ReadOnlyFolder
         catch (System.ComponentModel.Win32Exception) { return -1; }
     }
 }
+
+/// <summary>Tests that build game sessions in this process: the game's statics hold one world at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class GameSessions
+{
+    public const string Name = "game sessions";
+}

@@ -6,6 +6,7 @@ using Salvo.Game;
 
 namespace Salvo.Desktop.Tests;
 
+[Collection(GameSessions.Name)]
 public sealed class HostingTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "salvo-host-" + Guid.NewGuid().ToString("N"));

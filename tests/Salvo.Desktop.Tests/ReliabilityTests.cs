@@ -93,7 +93,12 @@ public class ReliabilityTests
         Assert.True(File.Exists(shot), "the message was not drawn");
         Assert.True(Png.Colours(File.ReadAllBytes(shot)).Colours > 2, "the message screen is blank");
     }
+}
 
+/// <summary>Sessions in this process: the game's statics allow one world at a time, so these never run side by side.</summary>
+[Collection(GameSessions.Name)]
+public class SessionReliabilityTests
+{
     [SkippableFact]
     public void AReadOnlyFolderPlaysOnWithTheSavedProgressAndSaysItCannotSave()
     {
