@@ -2,6 +2,7 @@ using Salvo.Desktop.Rendering;
 
 namespace Salvo.Desktop.Tests;
 
+[Collection(GameWindows.Name)]
 public class FontFileCheckTests
 {
     // The fonts fontconfig knows, each face of a collection on its own, as the font book hands them over.

@@ -193,3 +193,10 @@ public sealed class GameSessions
 {
     public const string Name = "game sessions";
 }
+
+/// <summary>Tests that open the game's window: one at a time, as a virtual display may refuse a window when many open at once.</summary>
+[CollectionDefinition(Name)]
+public sealed class GameWindows
+{
+    public const string Name = "game windows";
+}

@@ -5,6 +5,7 @@ using Salvo.Engine;
 namespace Salvo.Desktop.Tests;
 
 /// <summary>How the real game starts, fails and ends as a process: exit codes, messages, what it leaves behind.</summary>
+[Collection(GameWindows.Name)]
 public class ReliabilityTests
 {
     [Theory]

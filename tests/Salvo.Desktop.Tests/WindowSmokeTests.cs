@@ -1,6 +1,7 @@
 namespace Salvo.Desktop.Tests;
 
 /// <summary>Runs the real game in a window, as a player would, and checks that its screenshot shows a picture.</summary>
+[Collection(GameWindows.Name)]
 public class WindowSmokeTests
 {
     [SkippableFact]
