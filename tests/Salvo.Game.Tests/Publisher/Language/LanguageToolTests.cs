@@ -80,6 +80,7 @@ public class LanguageToolTests
     [InlineData("tr-TR", "TR")]
     [InlineData("ja-JP", "JP")]
     [InlineData("", null)]   // the invariant culture has no region
+    [InlineData("en", null)] // nor has a language without a country
     public void The_stand_in_country_is_the_region_of_the_current_culture(string culture, string? country)
     {
         TestWorlds.Create();
