@@ -147,7 +147,7 @@ public sealed class LanguageTool : Component
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
     }
 
-    /// <summary>Localises one object by its name "Anything-SPEC": its label, its picture, or both.</summary>
+    /// <summary>Localises one object by its name "Anything-KEY": its label, its picture, or both.</summary>
     public void AlterTarget(Transform? item)
     {
         if (item is null || item.GameObject.IsDestroyed) return;
@@ -155,30 +155,30 @@ public sealed class LanguageTool : Component
         if (!name.Contains('-')) return;
         objs = name.Split('-');
         if (objs.Length < 2) return;
-        var spec = objs[1];
+        var part = objs[1];
         var manager = LanguageManager.Instance;
 
         var label = item.GameObject.GetComponent<Label>();
         if (label is not null)
         {
-            objs2 = spec.Split('=');
+            objs2 = part.Split('=');
             label.Text = objs2.Length >= 2
                 ? manager.GetTextByKey(objs2[0], objs2[1], label)
-                : manager.GetTextByKey(spec, label);
+                : manager.GetTextByKey(part, label);
         }
 
         var image = item.GameObject.GetComponent<UiSprite>();
         if (image is not null)
         {
-            if (spec.Contains('#'))
+            if (part.Contains('#'))
             {
-                objs3 = spec.Split('#');
+                objs3 = part.Split('#');
                 image.Sprite = manager.GetImgByKey(Path + objs3[0]);
                 image.MakePixelPerfect();
             }
             else
             {
-                image.Sprite = manager.GetImgByKey(Path + spec);
+                image.Sprite = manager.GetImgByKey(Path + part);
             }
         }
     }

@@ -113,8 +113,8 @@ public class LanguageToolTests
     [InlineData("=", "as built", null)]
     [InlineData("#", "as built", null)]
     [InlineData("Title-SHOP_NAME", "Shop", "number")]
-    [InlineData("A-SHOP_NAME-C", "Shop", "number")]  // the spec is the part after the first dash
-    [InlineData("A-", "", "number")]                  // an empty spec empties the label
+    [InlineData("A-SHOP_NAME-C", "Shop", "number")]  // the key is what follows the first dash
+    [InlineData("A-", "", "number")]                  // an empty key empties the label
     [InlineData("A-GET=5", "Get 5 now", "number")]
     [InlineData("A-PLAIN=5", "PLAIN", "number")]
     [InlineData("A-=", "", "number")]
