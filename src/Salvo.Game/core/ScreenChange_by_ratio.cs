@@ -3,16 +3,16 @@ using Salvo.Engine;
 
 namespace Salvo.Game;
 
-/// <summary>Fits the orthographic camera to the screen's shape once, at its first update.</summary>
+/// <summary>Fits the orthographic camera to the shape of the drawn picture once, at its first update.</summary>
 public sealed class ScreenChange_by_ratio : Component
 {
-    /// <summary>Squarest shape the fit takes; narrower windows are fitted as this one.</summary>
+    /// <summary>Squarest picture shape the fit takes; a narrower picture is fitted as this one.</summary>
     public const float MinRatio = 1.25f;
 
     public Camera? Main_Camera;
     public float Main_size = 6f;
     public float multiply_value = 2f;
-    /// <summary>The last width / height.</summary>
+    /// <summary>The last width / height of the drawn picture.</summary>
     public float Ratio_Value;
     public GameObject[] Dungeon_BG = [];
     public float Ratio_A;
@@ -30,8 +30,9 @@ public sealed class ScreenChange_by_ratio : Component
         Position_by_size();
         var cam = Cam;
         cam.Size = Main_size;
-        if (cam.ScreenWidth <= 0 || cam.ScreenHeight <= 0) return;
-        Ratio_Value = (float)cam.ScreenWidth / cam.ScreenHeight;
+        // The shape of the drawn picture, not of the window: the host letterboxes the world to 16:9, so
+        // enlarging the camera for a narrow window as well would show far more field than intended.
+        Ratio_Value = cam.PictureAspect;
         if (Ratio_Value < 1.77f)
             cam.Size = Main_size + multiply_value * (0.77f / (MathF.Max(Ratio_Value, MinRatio) - 1f) - 1f);
     }

@@ -178,11 +178,16 @@ public class AdServiceTests
     [Theory]
     [InlineData("en-US", "US")]
     [InlineData("pt-BR", "BR")]
-    public void The_device_country_comes_from_the_locale(string culture, string country)
+    [InlineData("", null)]
+    public void The_device_country_comes_from_the_locale_and_the_kits_ask_the_facade(string culture, string? country)
     {
         using var _ = new CultureScope(culture);
         PubWorld.Create();
         Assert.Equal(country, Halvik.instance.getCountry());
+        Assert.Same(Halvik.instance, CountryLink.Source);
+        Assert.Same(Halvik.instance, HapticsLink.Haptics);
+        HapticsLink.Haptics.vibrateShort();
+        Assert.Equal("selection", PublisherSdks.Journal.Of(PublisherSdks.Haptics).Single().Name);
     }
 
     [Fact]

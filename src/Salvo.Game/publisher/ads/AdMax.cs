@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Salvo.Game.Publisher;
 
 /// <summary>The advert service over the mediation SDK: its start, the rewarded and interstitial loads with their retries, the rewarded show and its reports.</summary>
@@ -259,8 +257,11 @@ public sealed class AdMax : AdBase
     }
 }
 
-/// <summary>The facade the game and the layer reach the advert service and the device functions through.</summary>
-public sealed class Halvik
+/// <summary>
+/// The facade the game and the layer reach the advert service and the device functions through. Made,
+/// it fills the kit's haptics and country slots, so the audio and language kits reach the device through it.
+/// </summary>
+public sealed class Halvik : IHaptics, ICountrySource
 {
     private static Halvik? _instance;
 
@@ -277,14 +278,19 @@ public sealed class Halvik
 
     public AdBase ad;
 
-    private Halvik() => ad = new AdMax();
+    private Halvik()
+    {
+        ad = new AdMax();
+        HapticsLink.Haptics = this;
+        CountryLink.Source = this;
+    }
 
     public void Init() => ad.Init();
 
     public void vibrateShort() => PublisherSdks.HapticsSdk.PlaySelection();
 
-    /// <summary>The country of the device locale; a locale without one fails.</summary>
-    public string getCountry() => new RegionInfo(PublisherStatics.World.Services.Culture.Current.Name).TwoLetterISORegionName;
+    /// <summary>The country of the device locale; none for a locale without one.</summary>
+    public string? getCountry() => CountryLink.SystemRegion.Of(PublisherStatics.World.Services.Culture.Current);
 
     public static void SocialLogin(Action<bool>? callback) => callback?.Invoke(true);
 

@@ -79,8 +79,8 @@ public interface ISocialSdk
     void LogPurchase(decimal amount, string currency, IReadOnlyList<KeyValuePair<string, string?>> parameters);
 }
 
-/// <summary>The haptics library's short selection pulse.</summary>
-public interface IHaptics
+/// <summary>The haptics library: its short selection preset.</summary>
+public interface IHapticsLibrary
 {
     void PlaySelection();
 }

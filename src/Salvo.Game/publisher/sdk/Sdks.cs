@@ -78,7 +78,7 @@ public static class PublisherSdks
     private static IAdMediation? _mediation;
     private static IGameAnalyticsSdk? _gameAnalytics;
     private static ISocialSdk? _social;
-    private static IHaptics? _haptics;
+    private static IHapticsLibrary? _haptics;
 
     static PublisherSdks() => PublisherStatics.OnReset(static () =>
     {
@@ -132,7 +132,7 @@ public static class PublisherSdks
         set { PublisherStatics.Sync(); _social = value; }
     }
 
-    public static IHaptics HapticsSdk
+    public static IHapticsLibrary HapticsSdk
     {
         get { PublisherStatics.Sync(); return _haptics ??= new StandInHaptics(_journal); }
         set { PublisherStatics.Sync(); _haptics = value; }
@@ -297,7 +297,7 @@ public sealed class StandInSocial(SdkJournal journal, Dispatcher dispatcher) : I
     public void RaiseHideUnity(bool shown) => _onHideUnity?.Invoke(shown);
 }
 
-public sealed class StandInHaptics(SdkJournal journal) : IHaptics
+public sealed class StandInHaptics(SdkJournal journal) : IHapticsLibrary
 {
     public void PlaySelection() => journal.Add(PublisherSdks.Haptics, "selection");
 }
