@@ -49,6 +49,7 @@ public static partial class MainSceneBuilder
         var con = world.CreateObject("con", noNet.Transform).AddComponent(new Label { FontSize = 28, Size = new Vector2(520, 120), Depth = 1 });
         noNet.SetActive(false);
         noNet.AddComponent(new NoNetworkView { con = con });
+        SdkJournalView.Build(world, viewGo.Transform, PublisherOverlayDepth + 2);
         viewGo.AddComponent(new PointOutView());
         viewGo.AddComponent(new CheckNetworkCtr { NotNetworkView = noNet });
     }

@@ -45,3 +45,24 @@ public class MainSceneTests
         Assert.Equal(1, failed);
     }
 }
+
+public class SdkJournalViewTests
+{
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    public void F9_shows_the_latest_sdk_calls_only_with_the_developer_switch(string developer, bool shows)
+    {
+        var world = PubWorld.Create(settings: new Dictionary<string, string> { [SdkJournalView.DeveloperSetting] = developer });
+        world.LoadSceneNow(SalvoGame.MainScene);
+        world.RunFor(0.2f);
+        var view = world.FindComponent<SdkJournalView>()!;
+        world.Input.PressKey(SdkJournalView.ToggleKey);
+        world.Step(1f / 60f);
+        world.Input.ReleaseKey(SdkJournalView.ToggleKey);
+        world.Step(1f / 60f);
+
+        Assert.Equal(shows, view.body!.ActiveSelf);
+        if (shows) Assert.Contains("mediation: loadRewardedAd", view.text!.Text);
+    }
+}
