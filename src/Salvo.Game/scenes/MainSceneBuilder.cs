@@ -13,6 +13,8 @@ public static partial class MainSceneBuilder
         BuildServices(scene);
         BuildTables(scene);
         BuildCore(scene);
+        BuildPublisherKit(scene);
+        BuildPublisher(scene);
     }
 
     static partial void BuildServices(Scene scene);
