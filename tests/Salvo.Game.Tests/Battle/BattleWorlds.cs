@@ -1,0 +1,68 @@
+using Salvo.Engine;
+
+namespace Salvo.Game.Tests.Battle;
+
+/// <summary>
+/// Worlds for the battle tests: the build's data and settings, a random source the test may script,
+/// and the main scene loaded with its first frame run.
+/// </summary>
+internal static class BattleWorlds
+{
+    /// <summary>An installed world with the build's data; <paramref name="random"/> replaces the seeded source.</summary>
+    public static World Create(IRandom? random = null, IPreferenceStore? prefs = null, MemoryLog? log = null)
+    {
+        log ??= new MemoryLog();
+        var dispatcher = new Dispatcher();
+        var world = new World(new EngineServices
+        {
+            Preferences = prefs ?? new MemoryPreferenceStore(),
+            Resources = TestWorlds.ShippedData(log),
+            Clock = new FakeClock(TestWorlds.Start),
+            Culture = new CultureService(),
+            Random = random ?? new SeededRandom(1),
+            Http = new FakeHttpClient(dispatcher),
+            Log = log,
+            Audio = new NullAudioDevice(),
+            Application = new NullApplication(),
+            Settings = TestWorlds.BuildSettings,
+        }, dispatcher);
+        SalvoGame.Install(world);
+        return world;
+    }
+
+    /// <summary>Loads the main scene and runs one frame, so every battle component has woken and started.</summary>
+    public static World LoadMain(World w)
+    {
+        w.LoadSceneNow(SalvoGame.MainScene);
+        w.Step(1f / 60f);
+        return w;
+    }
+
+    /// <summary>A loaded main scene in a fresh world.</summary>
+    public static World Loaded(IRandom? random = null, IPreferenceStore? prefs = null) => LoadMain(Create(random, prefs));
+}
+
+/// <summary>
+/// A random source that answers from scripted queues first, then from a seeded source. A scripted whole
+/// number outside the asked range fails the test, so a script that drifts out of step shows at once.
+/// </summary>
+internal sealed class ScriptedRandom(int seed = 1) : IRandom
+{
+    readonly SeededRandom _fallback = new(seed);
+    public readonly Queue<int> Ints = new();
+    public readonly Queue<float> Floats = new();
+
+    public int RangeInt(int min, int maxExclusive)
+    {
+        if (Ints.Count == 0) return _fallback.RangeInt(min, maxExclusive);
+        var v = Ints.Dequeue();
+        if (v < min || (v >= maxExclusive && maxExclusive > min))
+            throw new InvalidOperationException($"scripted {v} outside [{min}, {maxExclusive})");
+        return v;
+    }
+
+    public float RangeFloat(float minInclusive, float maxInclusive) =>
+        Floats.Count > 0 ? Floats.Dequeue() : _fallback.RangeFloat(minInclusive, maxInclusive);
+
+    public float Value => Floats.Count > 0 ? Floats.Dequeue() : _fallback.Value;
+}
