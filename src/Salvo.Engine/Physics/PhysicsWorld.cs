@@ -174,8 +174,22 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Every layer: the mask a pick uses unless told otherwise.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>A layer mask of the given layers (0 to 31).</summary>
+    public static int LayerMask(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var l in layers) mask |= 1 << (l & 31);
+        return mask;
+    }
+
     /// <summary>The front-most collider (smallest z) under a world point, or null. Equal depths: the first found.</summary>
-    public Collider? Pick(Vector2 worldPoint, Func<Collider, bool>? filter = null)
+    public Collider? Pick(Vector2 worldPoint, Func<Collider, bool>? filter = null) => Pick(worldPoint, AllLayers, filter);
+
+    /// <summary>The front-most collider under a world point whose object's layer is in the mask (bit 1 &lt;&lt; layer).</summary>
+    public Collider? Pick(Vector2 worldPoint, int layerMask, Func<Collider, bool>? filter = null)
     {
         Collider? best = null;
         var bestZ = float.MaxValue;
@@ -183,6 +197,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
             var z = c.Transform.Position.Z;
             if (best is not null && z >= bestZ) continue;
             if (!c.Contains(worldPoint)) continue;
