@@ -34,6 +34,7 @@ public sealed class World
         Dispatcher = dispatcher ?? new Dispatcher();
         Services = services;
         Log = services.Log;
+        CosmeticRandom = services.CosmeticRandom ?? new SeededRandom();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
@@ -55,6 +56,8 @@ public sealed class World
 
     public IPreferenceStore Preferences => Services.Preferences;
     public IRandom Random => Services.Random;
+    /// <summary>The random source for looks only: shakes, particles, sound variants. Game draws use <see cref="Random"/>.</summary>
+    public IRandom CosmeticRandom { get; }
 
     /// <summary>Holds objects that survive single loads.</summary>
     public Scene PersistentScene { get; }
@@ -488,6 +491,7 @@ public sealed class World
             Clock = new FakeClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
             Culture = new CultureService(),
             Random = new SeededRandom(seed),
+            CosmeticRandom = new SeededRandom(unchecked(seed * 7919 + 17)),
             Http = new FakeHttpClient(dispatcher),
             Log = log,
             Audio = new NullAudioDevice(),

@@ -81,7 +81,17 @@ public sealed class PhysicsWorld
     {
         var n = _colliders.Count;
         if (_shapes.Length < n) _shapes = new Shape[Math.Max(n, _shapes.Length * 2)];
-        for (var i = 0; i < n; i++) _shapes[i] = _colliders[i].Shape;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            var shape = c.Shape;
+            if (c.Continuous)
+            {
+                shape = shape.Swept(c.LastCenter - shape.Center);
+                c.LastCenter = shape.Center;
+            }
+            _shapes[i] = shape;
+        }
         SortByLeftEdge(n);
 
         var stamp = ++_stamp;
@@ -143,17 +153,32 @@ public sealed class PhysicsWorld
 
     private void Deliver()
     {
-        // Hooks may switch colliders off as the events go out: a side that has left since is skipped.
+        // Hooks may switch colliders off as the events go out. An exit still reaches the side that is left;
+        // an enter or stay goes out only while both sides are still there (a missile hidden by the first
+        // monster it hit touches no second one), and an enter that never went out leaves no contact behind.
         for (var pass = 0; pass < 2; pass++)
             for (var i = 0; i < _events.Count; i++)
             {
                 var e = _events[i];
                 if ((e.Kind == Kind.Exit) != (pass == 0)) continue;
-                if (IsCurrent(e.A, e.IdA)) Send(e.A, e.B, e.Kind);
-                if (IsCurrent(e.B, e.IdB)) Send(e.B, e.A, e.Kind);
+                if (e.Kind == Kind.Exit)
+                {
+                    if (IsCurrent(e.A, e.IdA)) Send(e.A, e.B, e.Kind);
+                    if (IsCurrent(e.B, e.IdB)) Send(e.B, e.A, e.Kind);
+                    continue;
+                }
+                if (!Both(e))
+                {
+                    if (e.Kind == Kind.Enter) _contacts.Remove(((ulong)(uint)e.IdA << 32) | (uint)e.IdB);
+                    continue;
+                }
+                Send(e.A, e.B, e.Kind);
+                if (Both(e)) Send(e.B, e.A, e.Kind);
             }
         _events.Clear();
     }
+
+    private static bool Both(in Event e) => IsCurrent(e.A, e.IdA) && IsCurrent(e.B, e.IdB);
 
     private static bool IsCurrent(Collider c, int id) => c.PhysicsIndex >= 0 && c.ContactId == id;
 

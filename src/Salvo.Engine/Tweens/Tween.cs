@@ -259,7 +259,7 @@ public sealed class ShakeTween : Tween
     {
         _start = _get();
         var shakes = Math.Max(1, (int)MathF.Round(Vibrato * Duration));
-        var rnd = World.Random;
+        var rnd = World.CosmeticRandom;
         _points = new Vector2[shakes + 2];
         var angle = rnd.RangeFloat(0, 360);
         for (var i = 1; i <= shakes; i++)
