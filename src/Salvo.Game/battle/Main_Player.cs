@@ -145,10 +145,10 @@ public partial class Main_Player : Component
             now.AUTOShot_Count = 2 * id + 1;
         }
 
-        // every launcher is open to every player
+        // every launcher is open to every player, so skill 6 is unlocked; a level already bought stays
         if (now.Active_Skill_LV.Length > 6)
         {
-            now.Active_Skill_LV[6] = 1;
+            if (now.Active_Skill_LV[6] < 1) now.Active_Skill_LV[6] = 1;
             Hud.LoadSkillButton(6);
         }
         now.sub_quest_count = 2;
