@@ -113,7 +113,8 @@ public static partial class MainSceneBuilder
             go.Tag = BattleLayers.MisileTag;
             go.Transform.LocalScale = new Vector3(scale, scale, 1);
             var body = go.AddComponent(new SpriteRenderer { Sprite = sprite, Size = MissileSize, SortOffset = MissileSortOffset });
-            go.AddComponent(new BoxCollider { Size = MissileHitBox });
+            // Swept, so a fast shot cannot pass a thin monster between two steps.
+            go.AddComponent(new BoxCollider { Size = MissileHitBox, Continuous = true });
             // The shooters' bullet look hides the first child of the first child: the glow behind a shell.
             var fx = world.CreateObject("FX", go.Transform);
             var glow = world.CreateObject("Glow", fx.Transform);
