@@ -12,11 +12,11 @@ public static partial class MainSceneBuilder
     // Two rows per kind, the later tiers further back; x runs left from the front of the formation.
     static readonly (float FrontX, float RowY0, float RowY1)[] UnitRows =
     [
-        (-4.4f, -3.7f, -2.9f), // infantry
-        (-4.9f, -2.1f, -1.3f), // mechanical
-        (-4.6f, 1.0f, 2.1f),   // air
+        (-3.0f, -3.7f, -2.9f), // infantry
+        (-3.5f, -2.0f, -1.2f), // mechanical
+        (-3.2f, 0.9f, 2.0f),   // air
     ];
-    public const float UnitSpacing = 0.95f;
+    public const float UnitSpacing = 0.9f;
     public const int UnitsPerFrontRow = 5;
     public static readonly Vector2 UnitSize = new(1.35f, 1.35f);
     public const float UnitMissileSpeed = 14f;
@@ -24,9 +24,6 @@ public static partial class MainSceneBuilder
     // Heavier bodies fire from two muzzles (tiers 6 to 8 of the machines and aircraft).
     public const int TwinMuzzleTier = 6;
     public static readonly Vector3 MuzzleOffset = new(0.55f, 0.08f, 0);
-
-    // ---- the launcher's shooter ----
-    public const float LauncherMissileSpeed = 16f;
 
     // ---- monsters: the picture of each kind and its size on the field ----
     public static readonly Vector2 MonsterSize = new(1.3f, 1.3f);
@@ -121,7 +118,6 @@ public static partial class MainSceneBuilder
     static void Launcher_Shooter(World world, Character shooter)
     {
         shooter.CH_TYPE = Ch_Type.Player;
-        if (shooter.Basic_Data.Misile_Speed == 0) shooter.Basic_Data.Misile_Speed = LauncherMissileSpeed;
         shooter.Text ??= Chat_Bubble(world, shooter.Transform, 1.6f);
     }
 
