@@ -45,6 +45,8 @@ public partial class Character : Component
     public Label? Text;
     public UiPanel? uiPanel;
     public Character_Buff_Manager? character_Buff_Manager;
+    /// <summary>The drawn figure, faded with the body sprite at death.</summary>
+    public Actor_Skin? skin;
 
     /// <summary>Attacks made by any shooter since start.</summary>
     public static int attNum;
@@ -386,6 +388,7 @@ public partial class Character : Component
         for (var k = 9; k >= 0; k--)
         {
             if (sprite_Renderer is not null) sprite_Renderer.Alpha = k / 10f;
+            if (skin is not null) skin.Alpha = k / 10f;
             yield return new WaitSeconds(0.1f);
         }
         GameObject.SetActive(false);

@@ -287,6 +287,7 @@ public partial class Enemy : Component
         {
             Hit_transform.Transform.KillTweens();
             Hit_transform.Transform.ShakePosition(0.03f, new Vector3(0.3f, 0, 0), 3, 0, false, true).OnComplete(To_BasedPosition);
+            Hit_transform.GetComponent<Actor_Skin>()?.Hit();
         }
         attacked_BY = FromCH;
         if (PS is PlayerState.Death or PlayerState.Pool) return;
