@@ -118,7 +118,8 @@ public static partial class MainSceneBuilder
     static void Launcher_Shooter(World world, Character shooter)
     {
         shooter.CH_TYPE = Ch_Type.Player;
-        shooter.Text ??= Chat_Bubble(world, shooter.Transform, 1.6f);
+        // the launcher stands at the field's left edge: its bubble opens to the right
+        shooter.Text ??= Chat_Bubble(world, shooter.Transform, 1.7f, 1.3f);
     }
 
     /// <summary>A drawn figure on the body object: its skeleton of clips and the skin that picks them.</summary>
@@ -129,10 +130,10 @@ public static partial class MainSceneBuilder
     }
 
     /// <summary>A speech bubble above a figure: its label is the chat text; the bubble starts hidden.</summary>
-    static Label Chat_Bubble(World world, Transform parent, float height)
+    static Label Chat_Bubble(World world, Transform parent, float height, float across = 0.2f)
     {
         var bubble = world.CreateObject("Chat_Bubble", parent);
-        bubble.Transform.LocalPosition = new Vector3(0.2f, height, 0);
+        bubble.Transform.LocalPosition = new Vector3(across, height, 0);
         bubble.Transform.LocalScale = new Vector3(ActorUiScale, ActorUiScale, 1);
         bubble.AddComponent(new UiSprite { Sprite = "ui_panel_light", Size = new Vector2(260, 70), Depth = 0 });
         bubble.AddComponent(new ScaleClip { From = new Vector3(0.4f, 0.4f, 1), To = Vector3.One, Duration = 0.2f, Ease = Ease.OutBack, Relative = true, Clock = ClipClock.Game });
