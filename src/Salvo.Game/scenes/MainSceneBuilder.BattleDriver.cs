@@ -19,11 +19,11 @@ public static partial class MainSceneBuilder
     public static readonly Vector3 FairyPointB = new(12f, 2.2f, 0);
 
     // ---- the base and the launcher ----
-    public static readonly Vector3 BasePosition = new(-9.2f, -2.6f, 0);
+    public static readonly Vector3 BasePosition = new(-8.6f, -2.7f, 0);
     /// <summary>A monster whose body reaches this zone fails the stage.</summary>
-    public static readonly Vector2 BaseZoneCentre = new(-7.6f, -1f);
+    public static readonly Vector2 BaseZoneCentre = new(-6.9f, -1f);
     public static readonly Vector2 BaseZoneSize = new(1.4f, 16f);
-    public static readonly Vector3 LauncherPosition = new(-8.4f, -2.1f, 0);
+    public static readonly Vector3 LauncherPosition = new(-7.9f, -2.0f, 0);
     public static readonly Vector2 LauncherTapSize = new(1.8f, 2.4f);
     public const int LauncherModels = 4;
     public static readonly Vector3 MainMuzzle = new(1.5f, 0.45f, 0);

@@ -69,29 +69,30 @@ public class PoolTests
     public void AMonsterRingSkipsBusySlotsAndABusyRunToTheEndMakesNothingAndStartsOverAtZero()
     {
         var (_, pool) = Field();
-        var group = pool.enemy_group[1];
+        // A monster of theme 2, which the stage playing in theme 1 leaves alone.
+        var group = pool.enemy_group[6];
         var ring = group.enemy;
         var last = ring.Length - 1;
         var spawn = new Vector3(14, -2.5f, 0);
 
         group.enemy_Number = last - 3;
         SetBusy(ring, last - 3, last - 1);
-        pool.Make_Enemy(1, spawn, false, 10);
+        pool.Make_Enemy(6, spawn, false, 10);
         Assert.True(ring[last - 2].GameObject.ActiveSelf);
         Assert.Equal(last - 1, group.enemy_Number);
 
         // last - 1 busy, then last free
-        pool.Make_Enemy(1, spawn, false, 10);
+        pool.Make_Enemy(6, spawn, false, 10);
         Assert.True(ring[last].GameObject.ActiveSelf);
         Assert.Equal(0, group.enemy_Number);
 
         // From last - 3 to the end every slot is taken now: nothing is made, and the next call starts at 0.
         group.enemy_Number = last - 3;
         var shown = ring.Count(e => e.GameObject.ActiveSelf);
-        pool.Make_Enemy(1, spawn, false, 10);
+        pool.Make_Enemy(6, spawn, false, 10);
         Assert.Equal(shown, ring.Count(e => e.GameObject.ActiveSelf));
         Assert.Equal(0, group.enemy_Number);
-        pool.Make_Enemy(1, spawn, false, 10);
+        pool.Make_Enemy(6, spawn, false, 10);
         Assert.True(ring[0].GameObject.ActiveSelf);
         Assert.Equal(1, group.enemy_Number);
     }
