@@ -49,9 +49,13 @@ public partial class Misile : Component
 
     protected override void Awake() => ThisTransform ??= Transform;
 
-    /// <summary>Resets the shot's values before a shooter fills the missile.</summary>
+    /// <summary>
+    /// Resets the shot's values before a shooter fills the missile. A shooter takes the next missile of the
+    /// ring even while it still flies: that one leaves the field here, so showing it again starts a new shot.
+    /// </summary>
     public void Clear()
     {
+        if (GameObject.ActiveSelf) Exit();
         Critical = false;
         After_Bomb = false;
         Piercing = false;
