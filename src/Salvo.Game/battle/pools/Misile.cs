@@ -46,6 +46,8 @@ public partial class Misile : Component
 
     bool _arcFlying;
     Action? _arcComplete;
+    // Made once, so an arc shot allocates nothing.
+    Action? _exit;
 
     protected override void Awake() => ThisTransform ??= Transform;
 
@@ -82,7 +84,7 @@ public partial class Misile : Component
                 var t = target.Position;
                 var end = new Vector3(t.X, t.Y + r.RangeFloat(-0.5f, 1.5f), t.Z);
                 var height = r.RangeFloat(0, 0.5f) + t.X / (r.RangeFloat(0, 10) + 20);
-                Shoot(end, 9.8f, height, Exit);
+                Shoot(end, 9.8f, height, _exit ??= Exit);
             }
         }
 
