@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Salvo.Engine;
 
 namespace Salvo.Game.Tests.Battle.Actors;
 
@@ -288,5 +289,82 @@ public class EnemyTests
         f.Driver.Game_Speed = 0;
         f.Steps(20);
         Assert.Equal(8 - 0.6f, e.Transform.Position.X, 3);
+    }
+
+    private sealed class CountedResult : IDungeonResult
+    {
+        public readonly List<bool> Results = new();
+        public void Setting(bool win)
+        {
+            Results.Add(win);
+            Fight_Master.me.GS = GameState.End;
+        }
+        public void AGAIN_Setting() { }
+        public void START_SETTING() { }
+    }
+
+    [Fact]
+    public void ARunnerDungeonIsWonOnceWhenItsCountRunsOut()
+    {
+        var f = new ActorField();
+        var result = new CountedResult();
+        BattleLinks.DungeonResult = result;
+        f.Driver.stage_type = Stage_Type.Dungeon_C;
+        f.Driver.Dungeon_C_monster_Kill_Count = 2;
+        for (var k = 0; k < 3; k++)
+        {
+            var t = f.Pool.stop_enemy[k];
+            f.Born(t, 3 + k, () => t.CH_ID = 24, () => t.Birth_Dungeon_C_MONSTER(20)).Die();
+        }
+        Assert.Equal([true], result.Results);
+        Assert.Equal(-1, f.Driver.Dungeon_C_monster_Kill_Count);
+        Assert.Equal(GameState.End, f.Driver.GS);
+    }
+
+    // stage kind, the stage fails (else a lost dungeon run is handed over, once)
+    [Theory]
+    [InlineData(Stage_Type.Normal, true)]
+    [InlineData(Stage_Type.Dungeon_A, false)]
+    [InlineData(Stage_Type.Dungeon_E, false)]
+    public void AMonsterAtTheBaseFailsTheStageOrLosesTheDungeonOnce(Stage_Type stage, bool fails)
+    {
+        var f = new ActorField();
+        var result = new CountedResult();
+        BattleLinks.DungeonResult = result;
+        f.Play();
+        f.Driver.stage_type = stage;
+        var baseX = f.World.FindComponents<BoxCollider>().Single(c => c.GameObject.Tag == BattleLayers.PlayerTag).Transform.Position.X;
+        f.Monster(2, baseX);
+        f.Monster(3, baseX);
+        f.World.Step(0.05f);
+        Assert.Equal(GameState.End, f.Driver.GS);
+        Assert.Equal(fails ? [] : new[] { false }, result.Results);
+    }
+
+    // the shooter, the target, HP before a 1-damage hit (of 1000), executed
+    [Theory]
+    [InlineData("launcher", "monster", 200, true)]     // 199 left: under a fifth
+    [InlineData("launcher", "monster", 201, false)]    // 200 left: exactly a fifth is not under it
+    [InlineData("launcher", "boss", 50, false)]
+    [InlineData("launcher", "portal", 50, false)]
+    [InlineData("unit", "monster", 50, false)]         // only the launcher's shots execute
+    public void TheLaunchersShotsExecuteAWeakenedMonster(string shooter, string target, int hp, bool executed)
+    {
+        var f = new ActorField();
+        f.Data.JUST_KILL_20 = 100;
+        var e = target switch
+        {
+            "boss" => f.Monster(4, 3, boss: true),
+            "portal" => f.Vulnerable(f.Monster(22, 3, portal: true)),
+            _ => f.Monster(2, 3),
+        };
+        e.Basic_Data.HP = 1000;
+        e.HP = hp;
+        var owner = shooter == "launcher" ? f.Driver.Player : f.Unit(0);
+
+        f.Shoot(e, 1, owner);
+
+        Assert.Equal(executed, e.PS == PlayerState.Pool);
+        if (!executed) Assert.Equal(hp - 1, (int)e.HP);
     }
 }
