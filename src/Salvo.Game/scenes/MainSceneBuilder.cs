@@ -13,6 +13,7 @@ public static partial class MainSceneBuilder
         BuildServices(scene);
         BuildTables(scene);
         BuildCore(scene);
+        BuildBattle(scene);
         BuildPublisherKit(scene);
         BuildPublisher(scene);
     }
@@ -20,4 +21,5 @@ public static partial class MainSceneBuilder
     static partial void BuildServices(Scene scene);
     static partial void BuildTables(Scene scene);
     static partial void BuildCore(Scene scene);
+    static partial void BuildBattle(Scene scene);
 }
