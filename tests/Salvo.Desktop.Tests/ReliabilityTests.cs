@@ -10,7 +10,7 @@ public class ReliabilityTests
 {
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    [InlineData(":59999")]   // a number no X server here takes
     public void AWindowWithoutAUsableDisplayEndsWithExit1AndPointsToHeadless(string? display)
     {
         using var dir = new TempDir();
