@@ -102,8 +102,8 @@ public static partial class MainSceneBuilder
     static void BuildMainIcons(UiBuild b, GameObject hud)
     {
         var ui = b.Ui;
-        // Slid in to local x 54 from -330: the anchor puts x 54 at the left edge of the screen.
-        var anchor = b.Anchor(hud, "MainIcon_Anchor", new(-HalfW + 130 - UI_Master.MainIconX, BarY - 120));
+        // Slid in to local x 54 from -330 at its parked height: the anchor puts (54, 200) under the top bar at the left edge.
+        var anchor = b.Anchor(hud, "MainIcon_Anchor", new(-HalfW + 130 - UI_Master.MainIconX, BarY - 120 - UI_Master.MainIconParked.Y));
         var set = b.Obj(anchor, "MainIcon_Set", Vector2.Zero);
         ui.MainIcon_Set = set;
         b.Sprite(set, "Back", "ui_panel", new(236, 96), Vector2.Zero, 0);
