@@ -52,6 +52,7 @@ internal static class TestWorlds
             Clock = clock ?? new FakeClock(Start),
             Culture = new CultureService(),
             Random = new SeededRandom(1),
+            CosmeticRandom = new SeededRandom(2),
             Http = http?.Invoke(dispatcher) ?? new FakeHttpClient(dispatcher),
             Log = log,
             Audio = new NullAudioDevice(),

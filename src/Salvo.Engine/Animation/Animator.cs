@@ -136,8 +136,18 @@ public sealed class Animator : TickedComponent
     /// <summary>A wait for routines: until the state is current and has played through once.</summary>
     public Wait UntilDone(string state) => new WaitUntil(() => IsDestroyed || (IsInState(state) && NormalizedTime > 1));
 
+    /// <summary>Keep state, triggers and flags across hide and show, instead of starting over at the default state.</summary>
+    public bool KeepStateOnEnable { get; set; }
+
+    // A pooled figure that died must not come back in its death state: each showing starts afresh.
     protected internal override void OnEnable()
     {
+        if (!KeepStateOnEnable)
+        {
+            _triggers.Clear();
+            _flags.Clear();
+            _state = null;
+        }
         EnterDefault();
         StartTicking();
     }

@@ -87,8 +87,8 @@ public sealed class ParticleEffect : TickedComponent, IRenderable
             while (_emitDebt >= 1 && _particles.Count < MaxParticles)
             {
                 _emitDebt -= 1;
-                var a = World.Random.RangeFloat(0, MathF.PI * 2);
-                var v = new Vector2(MathF.Cos(a), MathF.Sin(a)) * Speed * World.Random.RangeFloat(0.5f, 1f);
+                var a = World.CosmeticRandom.RangeFloat(0, MathF.PI * 2);
+                var v = new Vector2(MathF.Cos(a), MathF.Sin(a)) * Speed * World.CosmeticRandom.RangeFloat(0.5f, 1f);
                 _particles.Add(new Particle { Position = new Vector2(origin.X, origin.Y), Velocity = v });
             }
             _emitDebt = MathF.Min(_emitDebt, 1);

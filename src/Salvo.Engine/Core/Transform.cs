@@ -108,6 +108,14 @@ public sealed class Transform
 
     public Transform GetChild(int index) => ChildList[index];
 
+    /// <summary>Destroys every child. Each leaves the list at once, so a loop over the children would skip every other one.</summary>
+    public void DestroyChildren()
+    {
+        if (ChildList.Count == 0) return;
+        var world = GameObject.World;
+        foreach (var c in ChildList.ToArray()) world.Destroy(c.GameObject);
+    }
+
     public int SiblingIndex => Parent?.ChildList.IndexOf(this) ?? GameObject.SceneRef?.RootList.IndexOf(GameObject) ?? 0;
 
     public void SetSiblingIndex(int index)

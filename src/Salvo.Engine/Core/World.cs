@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace Salvo.Engine;
 
 /// <summary>Where a per-frame system runs in the frame, after the phase of the same name.</summary>
 public enum FramePhase
 {
-    /// <summary>Before the fixed steps, after the input snapshot.</summary>
+    /// <summary>After the clock has advanced for the frame, before the fixed steps: UI input is routed here.</summary>
     EarlyUpdate,
     /// <summary>After the late updates and end-of-frame waits: tweens advance here.</summary>
     Tweens,
@@ -32,6 +34,7 @@ public sealed class World
         Dispatcher = dispatcher ?? new Dispatcher();
         Services = services;
         Log = services.Log;
+        CosmeticRandom = services.CosmeticRandom ?? new SeededRandom();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
@@ -53,6 +56,8 @@ public sealed class World
 
     public IPreferenceStore Preferences => Services.Preferences;
     public IRandom Random => Services.Random;
+    /// <summary>The random source for looks only: shakes, particles, sound variants. Game draws use <see cref="Random"/>.</summary>
+    public IRandom CosmeticRandom { get; }
 
     /// <summary>Holds objects that survive single loads.</summary>
     public Scene PersistentScene { get; }
@@ -103,6 +108,18 @@ public sealed class World
     /// <summary>Creates a fresh copy of a template under a parent (a template is a builder function).</summary>
     public GameObject Instantiate(Func<World, Transform?, GameObject> template, Transform? parent = null) =>
         Build(() => template(this, parent));
+
+    /// <summary>
+    /// A fresh copy of a template under a parent, placed at a local position before any of its hooks run,
+    /// so its Awake and OnEnable already see where it stands.
+    /// </summary>
+    public GameObject Instantiate(Func<World, Transform?, GameObject> template, Transform? parent, Vector3 localPosition) =>
+        Build(() =>
+        {
+            var go = template(this, parent);
+            go.Transform.LocalPosition = localPosition;
+            return go;
+        });
 
     /// <summary>Takes an object out of the tree now; its OnDestroy runs at the end of the frame.</summary>
     public void Destroy(GameObject? go)
@@ -280,9 +297,10 @@ public sealed class World
     public void Step(float realSeconds)
     {
         Dispatcher.Drain(Log);
-        RunSystems(FramePhase.EarlyUpdate);
         var steps = Time.BeginFrame(realSeconds);
         var frameDelta = Time.FrameDelta;
+        // Taps are routed on this frame's clock: a routine a click starts waits from now, not from the last frame.
+        RunSystems(FramePhase.EarlyUpdate);
 
         RunStarts();
         if (steps > 0)
@@ -473,6 +491,7 @@ public sealed class World
             Clock = new FakeClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
             Culture = new CultureService(),
             Random = new SeededRandom(seed),
+            CosmeticRandom = new SeededRandom(unchecked(seed * 7919 + 17)),
             Http = new FakeHttpClient(dispatcher),
             Log = log,
             Audio = new NullAudioDevice(),

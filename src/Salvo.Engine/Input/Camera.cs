@@ -36,6 +36,16 @@ public sealed class Camera
         }
     }
 
+    /// <summary>Width / height of the drawn picture: 16:9 whatever the window, since the world is letterboxed.</summary>
+    public float PictureAspect
+    {
+        get
+        {
+            var (_, _, w, h) = Viewport;
+            return h > 0 ? w / h : Aspect;
+        }
+    }
+
     /// <summary>Pixels of the picture per world unit.</summary>
     public float PixelsPerUnit => Viewport.Height / (2 * Size);
 

@@ -13,11 +13,26 @@ public abstract class Collider : Component
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; } = true;
 
+    /// <summary>
+    /// Sweeps the path from the last step's place to this one, so a small fast object (a missile at triple
+    /// speed and a low frame rate) cannot pass through a thin target between two steps. Showing the object
+    /// again starts a new path, so a pooled one put back at the launcher does not sweep the field.
+    /// </summary>
+    public bool Continuous { get; set; }
+
     internal int PhysicsIndex = -1;
     // A fresh number each time the collider enters the physics world; contacts remember it.
     internal int ContactId;
+    internal Vector2 LastCenter;
 
-    protected internal override void OnEnable() => World.Physics.Add(this);
+    /// <summary>Forgets the path so far: the next step sees the object only where it stands (after a jump).</summary>
+    public void ResetPath() => LastCenter = WorldCenter;
+
+    protected internal override void OnEnable()
+    {
+        ResetPath();
+        World.Physics.Add(this);
+    }
     protected internal override void OnDisable() => World.Physics.Remove(this);
 
     public Vector2 WorldCenter
@@ -55,6 +70,36 @@ internal struct Shape
     public bool IsCircle;
     public Vector2 Min;
     public Vector2 Max;
+    /// <summary>From where the shape stands back to where it stood at the last step (continuous colliders).</summary>
+    public Vector2 Sweep;
+
+    /// <summary>The shape over its whole path since the last step: its bounds cover both ends.</summary>
+    public readonly Shape Swept(Vector2 back)
+    {
+        if (back == Vector2.Zero) return this;
+        var s = this;
+        s.Sweep = back;
+        s.Min = Vector2.Min(Min, Min + back);
+        s.Max = Vector2.Max(Max, Max + back);
+        return s;
+    }
+
+    // The shape standing still at a point of its path, with its own bounds (not the path's).
+    private readonly Shape MovedBy(Vector2 d)
+    {
+        var s = this;
+        var ext = IsCircle ? new Vector2(Radius) : Extent(Half, AxisX);
+        s.Center += d;
+        s.Min = s.Center - ext;
+        s.Max = s.Center + ext;
+        s.Sweep = Vector2.Zero;
+        return s;
+    }
+
+    private static Vector2 Extent(Vector2 half, Vector2 axisX) =>
+        new(MathF.Abs(axisX.X) * half.X + MathF.Abs(axisX.Y) * half.Y, MathF.Abs(axisX.Y) * half.X + MathF.Abs(axisX.X) * half.Y);
+
+    private readonly float SmallestExtent => IsCircle ? Radius : MathF.Min(Half.X, Half.Y);
 
     public static Shape Circle(Vector2 center, float radius) => new()
     {
@@ -65,7 +110,7 @@ internal struct Shape
     public static Shape Box(Vector2 center, Vector2 half, float degrees)
     {
         var (sin, cos) = degrees == 0 ? (0f, 1f) : MathF.SinCos(degrees * MathF.PI / 180f);
-        var ext = new Vector2(MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y);
+        var ext = Extent(half, new Vector2(cos, sin));
         return new Shape
         {
             Center = center, Half = half, AxisX = new Vector2(cos, sin), AxisY = new Vector2(-sin, cos),
@@ -81,6 +126,23 @@ internal struct Shape
     }
 
     public static bool Overlap(in Shape a, in Shape b)
+    {
+        if (a.Sweep == Vector2.Zero && b.Sweep == Vector2.Zero) return OverlapNow(a, b);
+        // Walk a along its path relative to b, in steps no longer than half the smaller shape's extent.
+        var rel = a.Sweep - b.Sweep;
+        var still = b.MovedBy(Vector2.Zero);
+        var step = MathF.Max(1e-4f, 0.5f * MathF.Min(a.SmallestExtent, b.SmallestExtent));
+        var n = Math.Min(256, (int)MathF.Ceiling(rel.Length() / step));
+        for (var i = 0; i <= n; i++)
+        {
+            var at = a.MovedBy(rel * ((float)i / Math.Max(1, n)));
+            if (at.Min.X > still.Max.X || still.Min.X > at.Max.X || at.Min.Y > still.Max.Y || still.Min.Y > at.Max.Y) continue;
+            if (OverlapNow(at, still)) return true;
+        }
+        return false;
+    }
+
+    private static bool OverlapNow(in Shape a, in Shape b)
     {
         if (a.IsCircle && b.IsCircle)
         {
@@ -182,5 +244,12 @@ public sealed class RigidBody : Component
     }
 
     protected internal override void OnEnable() => World.Physics.AddBody(this);
-    protected internal override void OnDisable() => World.Physics.RemoveBody(this);
+
+    // A pooled body comes back at rest: a push given before it was hidden must not act on its next life.
+    protected internal override void OnDisable()
+    {
+        World.Physics.RemoveBody(this);
+        PendingForce = Vector2.Zero;
+        Velocity = Vector2.Zero;
+    }
 }

@@ -81,7 +81,17 @@ public sealed class PhysicsWorld
     {
         var n = _colliders.Count;
         if (_shapes.Length < n) _shapes = new Shape[Math.Max(n, _shapes.Length * 2)];
-        for (var i = 0; i < n; i++) _shapes[i] = _colliders[i].Shape;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            var shape = c.Shape;
+            if (c.Continuous)
+            {
+                shape = shape.Swept(c.LastCenter - shape.Center);
+                c.LastCenter = shape.Center;
+            }
+            _shapes[i] = shape;
+        }
         SortByLeftEdge(n);
 
         var stamp = ++_stamp;
@@ -143,17 +153,32 @@ public sealed class PhysicsWorld
 
     private void Deliver()
     {
-        // Hooks may switch colliders off as the events go out: a side that has left since is skipped.
+        // Hooks may switch colliders off as the events go out. An exit still reaches the side that is left;
+        // an enter or stay goes out only while both sides are still there (a missile hidden by the first
+        // monster it hit touches no second one), and an enter that never went out leaves no contact behind.
         for (var pass = 0; pass < 2; pass++)
             for (var i = 0; i < _events.Count; i++)
             {
                 var e = _events[i];
                 if ((e.Kind == Kind.Exit) != (pass == 0)) continue;
-                if (IsCurrent(e.A, e.IdA)) Send(e.A, e.B, e.Kind);
-                if (IsCurrent(e.B, e.IdB)) Send(e.B, e.A, e.Kind);
+                if (e.Kind == Kind.Exit)
+                {
+                    if (IsCurrent(e.A, e.IdA)) Send(e.A, e.B, e.Kind);
+                    if (IsCurrent(e.B, e.IdB)) Send(e.B, e.A, e.Kind);
+                    continue;
+                }
+                if (!Both(e))
+                {
+                    if (e.Kind == Kind.Enter) _contacts.Remove(((ulong)(uint)e.IdA << 32) | (uint)e.IdB);
+                    continue;
+                }
+                Send(e.A, e.B, e.Kind);
+                if (Both(e)) Send(e.B, e.A, e.Kind);
             }
         _events.Clear();
     }
+
+    private static bool Both(in Event e) => IsCurrent(e.A, e.IdA) && IsCurrent(e.B, e.IdB);
 
     private static bool IsCurrent(Collider c, int id) => c.PhysicsIndex >= 0 && c.ContactId == id;
 
@@ -174,8 +199,22 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Every layer: the mask a pick uses unless told otherwise.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>A layer mask of the given layers (0 to 31).</summary>
+    public static int LayerMask(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var l in layers) mask |= 1 << (l & 31);
+        return mask;
+    }
+
     /// <summary>The front-most collider (smallest z) under a world point, or null. Equal depths: the first found.</summary>
-    public Collider? Pick(Vector2 worldPoint, Func<Collider, bool>? filter = null)
+    public Collider? Pick(Vector2 worldPoint, Func<Collider, bool>? filter = null) => Pick(worldPoint, AllLayers, filter);
+
+    /// <summary>The front-most collider under a world point whose object's layer is in the mask (bit 1 &lt;&lt; layer).</summary>
+    public Collider? Pick(Vector2 worldPoint, int layerMask, Func<Collider, bool>? filter = null)
     {
         Collider? best = null;
         var bestZ = float.MaxValue;
@@ -183,6 +222,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
             var z = c.Transform.Position.Z;
             if (best is not null && z >= bestZ) continue;
             if (!c.Contains(worldPoint)) continue;

@@ -17,6 +17,12 @@ public sealed class RoutineHandle
     public Component? Owner { get; }
     internal GameObject? OwnerObject { get; }
     public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>False for the handle of a start that did nothing (its owner was inactive or destroyed).</summary>
+    public bool IsValid { get; private init; } = true;
+
+    /// <summary>What a start on an inactive owner returns: never running; stopping it does nothing.</summary>
+    public static readonly RoutineHandle Invalid = new(null, null) { IsRunning = false, IsValid = false };
 }
 
 /// <summary>
@@ -27,23 +33,28 @@ public sealed class RoutineRunner
 {
     private readonly World _world;
     private readonly List<RoutineHandle> _routines = new();
+    private readonly HashSet<Type> _toldInactive = new();
 
     internal RoutineRunner(World world) => _world = world;
 
     public int Count => _routines.Count;
 
+    /// <summary>
+    /// Starts a routine that runs at once up to its first wait. On an inactive or destroyed owner nothing runs and
+    /// <see cref="RoutineHandle.Invalid"/> comes back: callers rely on "nothing happens while hidden". The first such
+    /// start of each component type is logged, so a fault shows once rather than every frame.
+    /// </summary>
     public RoutineHandle Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var h = new RoutineHandle(owner, owner.GameObject);
         if (!owner.GameObject.ActiveInHierarchyFlag || owner.IsDestroyed)
         {
-            _world.Log.Warn($"routine not started: {owner.GameObject.Path} is not active");
-            h.IsRunning = false;
-            return h;
+            if (_toldInactive.Add(owner.GetType()))
+                _world.Log.Info($"routine not started: {owner.GameObject.Path} ({owner.GetType().Name}) is not active; further such starts of this type are not logged");
+            return RoutineHandle.Invalid;
         }
         owner.GameObject.RoutineCount++;
-        return Begin(h, routine);
+        return Begin(new RoutineHandle(owner, owner.GameObject), routine);
     }
 
     /// <summary>A routine with no owner: it survives the hiding or destruction of any object.</summary>

@@ -108,6 +108,11 @@ public sealed class EngineServices
     public required IClock Clock { get; init; }
     public required ICultureService Culture { get; init; }
     public required IRandom Random { get; init; }
+    /// <summary>
+    /// Draws that only change looks (shakes, particles, a sound's variant), kept apart so they never shift the
+    /// game's draws. When none is given the world seeds one of its own.
+    /// </summary>
+    public IRandom? CosmeticRandom { get; init; }
     public required IHttpClient Http { get; init; }
     public required ILog Log { get; init; }
     public required IAudioDevice Audio { get; init; }

@@ -9,7 +9,7 @@ public abstract class TickedComponent : Component, IFrameTicker
     private bool _ticking;
 
     /// <summary>Advance in real time, also while the game is frozen.</summary>
-    public bool Unscaled { get; set; }
+    public virtual bool Unscaled { get; set; }
 
     protected abstract void Tick(float dt);
 

@@ -259,14 +259,18 @@ public sealed class ShakeTween : Tween
     {
         _start = _get();
         var shakes = Math.Max(1, (int)MathF.Round(Vibrato * Duration));
-        var rnd = World.Random;
+        var rnd = World.CosmeticRandom;
         _points = new Vector2[shakes + 2];
         var angle = rnd.RangeFloat(0, 360);
         for (var i = 1; i <= shakes; i++)
         {
             var magnitude = FadeOut ? (shakes - i + 1f) / shakes : 1f;
             var r = angle * MathF.PI / 180f;
-            _points[i] = new Vector2(MathF.Cos(r) * Strength.X, MathF.Sin(r) * Strength.Y) * magnitude;
+            // A shake along one axis swings from side to side at full strength: a turned direction would
+            // put most of its swing on the axis that does not move.
+            _points[i] = Strength.X == 0 || Strength.Y == 0
+                ? Strength * (i % 2 == 0 ? -magnitude : magnitude)
+                : new Vector2(MathF.Cos(r) * Strength.X, MathF.Sin(r) * Strength.Y) * magnitude;
             angle += 180 + rnd.RangeFloat(-Randomness / 2, Randomness / 2);
         }
     }

@@ -61,6 +61,18 @@ public static class TweenExtensions
         Tween.Shake(t.GameObject.World, () => t.LocalPosition, v => t.LocalPosition = v, duration,
             new Vector2(strength, strength), vibrato, randomness, snapping, fadeOut, t);
 
+    /// <summary>Shakes the local position with a strength per axis ((0.3, 0, 0) shakes along x only; z never moves).</summary>
+    public static ShakeTween ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90, bool snapping = false, bool fadeOut = true) =>
+        Tween.Shake(t.GameObject.World, () => t.LocalPosition, v => t.LocalPosition = v, duration,
+            new Vector2(strength.X, strength.Y), vibrato, randomness, snapping, fadeOut, t);
+
+    /// <summary>Shakes the camera's position with a strength per axis and puts it back at the end.</summary>
+    public static ShakeTween Shake(this Camera camera, World world, float duration, Vector2 strength, int vibrato = 10,
+        float randomness = 90, bool snapping = false, bool fadeOut = true) =>
+        Tween.Shake(world, () => new Vector3(camera.Position, 0), v => camera.Position = new Vector2(v.X, v.Y), duration,
+            strength, vibrato, randomness, snapping, fadeOut, camera);
+
     /// <summary>Shakes the camera's position and puts it back at the end.</summary>
     public static ShakeTween Shake(this Camera camera, World world, float duration, float strength, int vibrato = 10,
         float randomness = 90, bool snapping = false, bool fadeOut = true) =>

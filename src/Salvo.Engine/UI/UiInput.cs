@@ -12,6 +12,11 @@ public abstract class UiInteractive : Component
 
     /// <summary>When false the pointer passes through.</summary>
     public bool RaycastTarget { get; set; } = true;
+    /// <summary>
+    /// Takes its taps but leaves the pointer to the world as well: <see cref="UiInput.PointerOverUi"/> stays false
+    /// and colliders beneath still hear the press (a tap button laid over the field).
+    /// </summary>
+    public bool PassThrough { get; set; }
     /// <summary>Size of the tap area when the object carries no widget.</summary>
     public Vector2 Size { get; set; }
 
@@ -40,6 +45,8 @@ public abstract class UiInteractive : Component
 
     protected internal virtual void OnPointerDown(Vector2 p) { }
     protected internal virtual void OnPointerUp(Vector2 p) { }
+    /// <summary>Every frame while the pointer that went down on this target stays down over it, the press frame included.</summary>
+    protected internal virtual void OnPointerHeld(Vector2 p) { }
     /// <summary>A press and a release on this target without a drag in between.</summary>
     protected internal virtual void OnTap(Vector2 p) { }
     /// <summary>The pointer went down somewhere else while this target had the focus.</summary>
@@ -55,13 +62,55 @@ public sealed class TapBlocker : UiInteractive
 
 /// <summary>
 /// A button: taps run its click handlers; code can run the same handlers with <see cref="Click"/>.
-/// A button that is not interactable still takes the tap, but runs nothing.
+/// It also tells when the pointer goes down on it and while it is held there (a fire button that
+/// shoots while held). A button that is not interactable still takes the tap, but runs nothing.
 /// </summary>
 public sealed class Button : UiInteractive
 {
     private readonly List<Action> _handlers = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The pointer went down on the button and has not been released.</summary>
+    public bool IsPressed { get; private set; }
+    /// <summary>Pressed, and the pointer is over the button this frame.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The pointer went down on the button.</summary>
+    public event Action? Pressed;
+    /// <summary>Every frame while the button is held, the press frame included.</summary>
+    public event Action? Held;
+    /// <summary>The pointer that went down on the button was released (over it or not).</summary>
+    public event Action? Released;
+
+    protected internal override void OnPointerDown(Vector2 p)
+    {
+        if (!Interactable) return;
+        IsPressed = true;
+        Pressed?.Invoke();
+    }
+
+    protected internal override void OnPointerHeld(Vector2 p)
+    {
+        if (!IsPressed) return;
+        IsHeld = true;
+        Held?.Invoke();
+    }
+
+    protected internal override void OnPointerUp(Vector2 p)
+    {
+        var was = IsPressed;
+        IsPressed = IsHeld = false;
+        if (was) Released?.Invoke();
+    }
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = IsHeld = false;
+        base.OnDisable();
+    }
+
+    internal void NotHeldThisFrame() => IsHeld = false;
 
     public void AddListener(Action handler) => _handlers.Add(handler);
     public void RemoveListener(Action handler) => _handlers.Remove(handler);
@@ -87,7 +136,9 @@ public sealed class Button : UiInteractive
 /// The world's pointer routing for widgets. Each frame, before the updates, it finds the front-most
 /// target under the pointer (panel depth, then widget depth, then tree order); an open modal panel
 /// hides every target on a panel beneath it and the world. <see cref="PointerOverUi"/> tells the battle
-/// whether the pointer is taken, so world taps (colliders) only see what the UI did not take.
+/// whether the pointer is taken, so world taps (colliders) only see what the UI did not take: a press the
+/// UI leaves free goes to the front-most collider under it (<see cref="IColliderTapHandler"/>), on the press
+/// frame and on every frame it is held. Routing runs after the frame's clock has advanced.
 /// </summary>
 public sealed class UiInput
 {
@@ -100,6 +151,8 @@ public sealed class UiInput
     private bool _dragging;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
+    private bool _pressTaken;
+    private readonly List<IColliderTapHandler> _tapHandlers = new();
 
     private UiInput(World world)
     {
@@ -117,6 +170,12 @@ public sealed class UiInput
 
     /// <summary>The target that takes typed text or keeps a list open.</summary>
     public UiInteractive? Focused { get; private set; }
+
+    /// <summary>Layers whose colliders answer a world tap (bit 1 &lt;&lt; layer): trigger zones stay out of it.</summary>
+    public int ColliderTapLayers { get; set; } = PhysicsWorld.AllLayers;
+
+    /// <summary>Raised for every collider tap, after the handlers on the collider's object.</summary>
+    public event Action<ColliderTap>? ColliderTapped;
 
     /// <summary>UI pixels the pointer must travel before a press inside a scroll view becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -222,13 +281,38 @@ public sealed class UiInput
         var cam = _world.Camera;
         var hit = HitTest(cam.ScreenToUi(input.PointerScreen), cam.ScreenToWorld(input.PointerScreen), modal);
         Hovered = hit;
-        PointerOverUi = hit is not null || modal is not null;
+        PointerOverUi = (hit is not null && !hit.PassThrough) || modal is not null;
 
         if (input.PointerPressed) Press(hit);
         if (_scroll is not null && (input.PointerHeld || input.PointerReleased)) DragScroll();
+        if (_pressed is Button b) b.NotHeldThisFrame();
+        if (_pressed is not null && input.PointerHeld && hit == _pressed && !_dragging && _pressed.IsActiveAndEnabled)
+            Safe(_pressed, this, static (t, ui) => t.OnPointerHeld(ui.PointFor(t)));
         if (input.PointerReleased) Release(hit);
         if (input.Wheel != 0 && hit is not null && ScrollOf(hit) is { } wheelScroll) wheelScroll.Wheel(input.Wheel);
+        if (input.PointerPressed) _pressTaken = PointerOverUi;
+        if ((input.PointerPressed || input.PointerHeld) && !_pressTaken && !PointerOverUi) TapCollider(input.PointerPressed);
         TickFocused(input);
+    }
+
+    private void TapCollider(bool pressed)
+    {
+        var point = _world.Camera.ScreenToWorld(_world.Input.PointerScreen);
+        var collider = _world.Physics.Pick(point, ColliderTapLayers);
+        if (collider is null) return;
+        var tap = new ColliderTap(collider, point, pressed);
+        var go = collider.GameObject;
+        _tapHandlers.Clear();
+        go.GetComponents(_tapHandlers);
+        foreach (var h in _tapHandlers)
+        {
+            if (h is Component { Enabled: false }) continue;
+            try { h.OnColliderTap(tap); }
+            catch (Exception e) { _world.Log.Error($"collider tap failed on {go.Path}: {e}"); }
+        }
+        _tapHandlers.Clear();
+        try { ColliderTapped?.Invoke(tap); }
+        catch (Exception e) { _world.Log.Error($"collider tap failed on {go.Path}: {e}"); }
     }
 
     private void TickFocused(InputState input)
@@ -298,4 +382,13 @@ public sealed class UiInput
         try { action(target, state); }
         catch (Exception e) { _world.Log.Error($"pointer handler failed on {target.GameObject?.Path}: {e}"); }
     }
+}
+
+/// <summary>A press the UI left free, on the front-most collider under it; <see cref="Pressed"/> on its first frame, else held.</summary>
+public readonly record struct ColliderTap(Collider Collider, Vector2 WorldPoint, bool Pressed);
+
+/// <summary>A component on a collider's object that hears the presses on that collider (and each frame they are held).</summary>
+public interface IColliderTapHandler
+{
+    void OnColliderTap(ColliderTap tap);
 }

@@ -5,14 +5,60 @@ namespace Salvo.Engine.UI;
 
 public enum ClipStyle { Once, Loop, PingPong }
 
+/// <summary>Which time a clip runs on.</summary>
+public enum ClipClock { Auto, Real, Game }
+
+internal static class ClipClocks
+{
+    public static bool Unscaled(ClipClock clock, Component c) => clock switch
+    {
+        ClipClock.Real => true,
+        ClipClock.Game => false,
+        _ => c.GameObject is { } go && InUi(go.Transform),
+    };
+
+    private static bool InUi(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.GameObject.GetComponent<UiRoot>() is not null) return true;
+        return false;
+    }
+}
+
+/// <summary>Remembers where a relative clip started, and notices when code has placed the object anew.</summary>
+internal struct RelativeBase
+{
+    private bool _known;
+    private Vector3 _base;
+    private Vector3 _lastSet;
+
+    public Vector3 Base(Vector3 current)
+    {
+        if (!_known || current != _lastSet) { _base = current; _known = true; }
+        return _base;
+    }
+
+    public void Set(Vector3 value) => _lastSet = value;
+}
+
 /// <summary>
 /// A small animation set on an object in the scene (a banner's slide, a badge's pulse, a flash's fade).
 /// It restarts from its beginning whenever its object is shown, so hiding and showing an object replays it.
-/// Clips advance with the tweens, in game time unless unscaled.
+/// Clips advance with the tweens. A clip under the UI root runs in real time unless told otherwise (a banner
+/// moves through a freeze and does not hurry at triple speed); one in the world runs in game time.
 /// </summary>
 public abstract class WidgetClip : TickedComponent
 {
     private float _time;
+
+    /// <summary>Auto: real time under the UI root, game time in the world.</summary>
+    public ClipClock Clock { get; set; }
+
+    public override bool Unscaled
+    {
+        get => ClipClocks.Unscaled(Clock, this);
+        set => Clock = value ? ClipClock.Real : ClipClock.Game;
+    }
 
     public float Duration { get; set; } = 1f;
     public float Delay { get; set; }
@@ -81,19 +127,43 @@ public abstract class WidgetClip : TickedComponent
     protected abstract void Apply(float eased);
 }
 
-/// <summary>Moves the object's local position from one point to another.</summary>
+/// <summary>
+/// Moves the object's local position from one point to another. Relative: the points are offsets from where
+/// the object was placed (a pooled damage number rises from the monster it was put on).
+/// </summary>
 public sealed class PositionClip : WidgetClip
 {
+    private RelativeBase _base;
+
     public Vector3 From { get; set; }
     public Vector3 To { get; set; }
-    protected override void Apply(float eased) => Transform.LocalPosition = Vector3.Lerp(From, To, eased);
+    public bool Relative { get; set; }
+
+    protected override void Apply(float eased)
+    {
+        var v = Vector3.Lerp(From, To, eased);
+        if (Relative) v += _base.Base(Transform.LocalPosition);
+        Transform.LocalPosition = v;
+        _base.Set(v);
+    }
 }
 
+/// <summary>Scales the object. Relative: the values are factors of the scale the object had when placed.</summary>
 public sealed class ScaleClip : WidgetClip
 {
+    private RelativeBase _base;
+
     public Vector3 From { get; set; } = Vector3.One;
     public Vector3 To { get; set; } = Vector3.One;
-    protected override void Apply(float eased) => Transform.LocalScale = Vector3.Lerp(From, To, eased);
+    public bool Relative { get; set; }
+
+    protected override void Apply(float eased)
+    {
+        var v = Vector3.Lerp(From, To, eased);
+        if (Relative) v *= _base.Base(Transform.LocalScale);
+        Transform.LocalScale = v;
+        _base.Set(v);
+    }
 }
 
 /// <summary>Turns the local rotation about z, in degrees; ping-pong swings it back and forth.</summary>
@@ -137,6 +207,15 @@ public sealed class ColorClip : WidgetClip
 public sealed class Typewriter : TickedComponent
 {
     private float _time;
+
+    /// <summary>Auto: real time under the UI root, game time in the world.</summary>
+    public ClipClock Clock { get; set; }
+
+    public override bool Unscaled
+    {
+        get => ClipClocks.Unscaled(Clock, this);
+        set => Clock = value ? ClipClock.Real : ClipClock.Game;
+    }
 
     public float CharactersPerSecond { get; set; } = 20f;
     public float Delay { get; set; }

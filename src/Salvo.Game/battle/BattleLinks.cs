@@ -101,6 +101,8 @@ public interface IFairyBox
 /// <summary>What the battle reads and starts of `Tutorial_Manager.me`.</summary>
 public interface IBattleTutorial
 {
+    /// <summary>The tutorial manager exists.</summary>
+    bool Exists { get; }
     /// <summary>The tutorial manager exists and is active.</summary>
     bool Active { get; }
     /// <summary>Its `CHECK` flag.</summary>
@@ -201,7 +203,13 @@ public static class BattleLinks
         public static readonly NoDungeonResult Instance = new();
         public void Setting(bool win) { if (Fight_Master.me is { } f) f.GS = GameState.End; }
         public void AGAIN_Setting() { if (Fight_Master.me is { } f) f.GS = GameState.End; }
-        public void START_SETTING() { }
+        /// <summary>No countdown: the run starts at once.</summary>
+        public void START_SETTING()
+        {
+            if (Fight_Master.me is not { } f) return;
+            f.GS = GameState.Play;
+            f.Game_Speed = 1;
+        }
     }
 
     public sealed class NoFairyBox : IFairyBox
@@ -214,6 +222,7 @@ public static class BattleLinks
     public sealed class NoTutorial : IBattleTutorial
     {
         public static readonly NoTutorial Instance = new();
+        public bool Exists => false;
         public bool Active => false;
         public bool CHECK => false;
         public bool DungeonLockShown => false;

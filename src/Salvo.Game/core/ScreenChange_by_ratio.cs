@@ -3,7 +3,7 @@ using Salvo.Engine;
 
 namespace Salvo.Game;
 
-/// <summary>Fits the orthographic camera to the screen's shape once, at its first update.</summary>
+/// <summary>Fits the orthographic camera to the shape of the drawn picture once, at its first update.</summary>
 public sealed class ScreenChange_by_ratio : Component
 {
     /// <summary>Squarest shape the fit takes; narrower windows are fitted as this one.</summary>
@@ -30,8 +30,9 @@ public sealed class ScreenChange_by_ratio : Component
         Position_by_size();
         var cam = Cam;
         cam.Size = Main_size;
-        if (cam.ScreenWidth <= 0 || cam.ScreenHeight <= 0) return;
-        Ratio_Value = (float)cam.ScreenWidth / cam.ScreenHeight;
+        // The shape of the drawn picture, not of the window: the host letterboxes the world to 16:9, so
+        // enlarging the camera for a narrow window as well would show far more field than intended.
+        Ratio_Value = cam.PictureAspect;
         if (Ratio_Value < 1.77f)
             cam.Size = Main_size + multiply_value * (0.77f / (MathF.Max(Ratio_Value, MinRatio) - 1f) - 1f);
     }

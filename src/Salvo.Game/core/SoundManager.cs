@@ -178,5 +178,5 @@ public sealed class SoundManager : Component
 
     private static string? At(string?[] clips, int id) => id >= 0 && id < clips.Length ? clips[id] : null;
 
-    private string? Pick(string?[] clips) => clips.Length == 0 ? null : clips[World.Random.RangeInt(0, clips.Length)];
+    private string? Pick(string?[] clips) => clips.Length == 0 ? null : clips[World.CosmeticRandom.RangeInt(0, clips.Length)];
 }

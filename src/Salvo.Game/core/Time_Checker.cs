@@ -88,17 +88,23 @@ public static class Time_Checker
     public static string FormatStored(DateTime utc) =>
         DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToString("o", CultureInfo.InvariantCulture);
 
+    // The round-trip form this game writes, and the same without its fraction or zone.
+    static readonly string[] IsoForms = ["o", "yyyy-MM-ddTHH:mm:ss.FFFFFFFK", "yyyy-MM-ddTHH:mm:ssK"];
+
     /// <summary>
-    /// Reads a date-time text as a moment in UTC: the invariant culture first, then the current culture.
-    /// A text without a zone is a local time. A text without a full date (a year of four digits) is refused,
-    /// since the parser would fill it in from the machine's clock.
+    /// Reads a date-time text as a moment in UTC: the round-trip ISO form exactly first, then the current
+    /// culture (older saves were written in it: "03.04.2026" under de-DE is 3 April, not 4 March), then the
+    /// invariant culture. A text without a zone is a local time. A text without a full date (a year of four
+    /// digits) is refused, since the parser would fill it in from the machine's clock.
     /// </summary>
     public static bool TryParseDateTime(string? text, TimeSpan localOffset, out DateTime utc)
     {
         utc = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
         text = text.Trim();
-        if (!CultureParse.Try<DateTime>(text, FullDate, out var d)) return false;
+        if (!DateTime.TryParseExact(text, IsoForms, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var d)
+            && !FullDate(text, CultureInfo.CurrentCulture, out d)
+            && !FullDate(text, CultureInfo.InvariantCulture, out d)) return false;
         utc = d.Kind switch
         {
             DateTimeKind.Utc => d,

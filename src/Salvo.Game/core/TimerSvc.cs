@@ -96,8 +96,9 @@ public sealed class OneShotTimer
                 if (e.Cancelled) continue;
                 e.Cancelled = true;
                 _scheduled.Remove(e.Id);
-                // A task bound to an object acts on it: once that object is gone or hidden, the task has nothing to do.
-                if (e.Target is not null && (e.Target.IsDestroyed || !e.Target.ActiveInHierarchy)) continue;
+                // A task bound to an object acts on it: once that object is destroyed, the task has nothing to do.
+                // A hidden one still gets it ("show this hidden child after a delay").
+                if (e.Target is not null && e.Target.IsDestroyed) continue;
                 try { e.Callback(e.Id); }
                 catch (Exception ex) { log.Error($"timer task {e.Id} failed: {ex}"); }
             }
@@ -108,7 +109,8 @@ public sealed class OneShotTimer
 
 /// <summary>
 /// The game's real-time one-shot calls: they ignore the time scale and the battle's pause.
-/// The component owns the static timer and advances it every frame by the real frame time.
+/// The component owns the static timer and advances it every frame by the real frame time, in the
+/// frame's timer phase (after the late updates and the tweens).
 /// </summary>
 public sealed class TimerSvc : Component
 {
@@ -116,6 +118,7 @@ public sealed class TimerSvc : Component
     public static OneShotTimer? timer { get; private set; }
 
     private OneShotTimer? _own;
+    private Action? _removeSystem;
 
     protected override void Awake()
     {
@@ -123,15 +126,17 @@ public sealed class TimerSvc : Component
         timer?.Clear();
         _own = new OneShotTimer();
         timer = _own;
+        _removeSystem = World.AddSystem(FramePhase.Timers, Tick);
     }
 
-    protected override void Update()
+    private void Tick()
     {
-        if (timer == _own) _own?.Advance(World.Time.UnscaledDeltaTime, World.Log);
+        if (timer == _own && IsActiveAndEnabled) _own?.Advance(World.Time.UnscaledDeltaTime, World.Log);
     }
 
     protected override void OnDestroy()
     {
+        _removeSystem?.Invoke();
         if (timer != _own) return;
         _own?.Clear();
         timer = null;
@@ -139,7 +144,7 @@ public sealed class TimerSvc : Component
 
     /// <summary>
     /// Runs a callback once after a delay in real time; the callback gets the task id, which is also returned.
-    /// With a target, the task is dropped if that object has been destroyed or hidden by the time it falls due.
+    /// With a target, the task is dropped if that object has been destroyed by the time it falls due.
     /// Returns -1 when no timer service exists.
     /// </summary>
     public static int AddTask(Action<int> callback, float delay, TimerUnit unit = TimerUnit.Seconds, GameObject? target = null)

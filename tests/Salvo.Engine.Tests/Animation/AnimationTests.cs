@@ -163,4 +163,25 @@ public class AnimationTests
         w.Step(0.05f);
         Assert.Equal(0, TweenRunner.Of(w).TickerCount);
     }
+
+    [Theory]
+    [InlineData(false, "Idle", false, false)]
+    [InlineData(true, "Death", true, true)]
+    public void ShowingAgainStartsAtTheDefaultStateUnlessToldToKeep(bool keep, string state, bool flag, bool trigger)
+    {
+        var w = World.CreateForTests();
+        var go = w.CreateObject("monster");
+        var anim = go.AddComponent(new Animator { Controller = Unit(), KeepStateOnEnable = keep });
+        anim.SetBool("Death", true);
+        w.Step(0.05f);
+        Assert.Equal("Death", anim.CurrentState);
+        anim.SetTrigger("Attack_A");
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(state, anim.CurrentState);
+        Assert.Equal(flag, anim.GetBool("Death"));
+        Assert.Equal(trigger, anim.IsTriggerSet("Attack_A"));
+        w.Step(0.05f);
+        Assert.Equal(keep ? "Attack_A" : "Idle", anim.CurrentState);
+    }
 }

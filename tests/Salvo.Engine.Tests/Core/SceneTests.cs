@@ -186,6 +186,45 @@ public class SceneTests
         Assert.Equal("monster.Awake hp.Awake monster.OnEnable hp.OnEnable", string.Join(" ", log.Take(4)));
     }
 
+    private sealed class WhereAmI(List<string> log) : Component
+    {
+        protected internal override void Awake() => log.Add($"Awake at {Transform.Position.X}");
+        protected internal override void OnEnable() => log.Add($"OnEnable at {Transform.Position.X}");
+    }
+
+    [Fact]
+    public void InstantiatingAtALocalPositionPlacesTheCopyBeforeItsHooksRun()
+    {
+        var log = new List<string>();
+        var world = World.CreateForTests();
+        var parent = world.CreateObject("Field");
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(10, 0, 0);
+        var copy = world.Instantiate((w, under) =>
+        {
+            var go = w.CreateObject("Effect", under);
+            go.AddComponent(new WhereAmI(log));
+            return go;
+        }, parent.Transform, new System.Numerics.Vector3(2, 1, 0));
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(["Awake at 12", "OnEnable at 12"], log);
+    }
+
+    [Fact]
+    public void DestroyingAllChildrenLeavesNoneBehind()
+    {
+        var log = new List<string>();
+        var world = World.CreateForTests();
+        var list = world.CreateObject("List");
+        for (var i = 0; i < 5; i++) world.CreateObject($"row{i}", list.Transform).AddComponent(new Recorder(log, $"row{i}"));
+        world.Step(1f / 60);
+        log.Clear();
+        list.Transform.DestroyChildren();
+        Assert.Equal(0, list.Transform.ChildCount);
+        world.Step(1f / 60);
+        Assert.Equal(5, log.Count(l => l.EndsWith(".OnDestroy")));
+        list.Transform.DestroyChildren();
+    }
+
     [Fact]
     public void ASystemThatRemovesItselfWhileItsPhaseRunsSkipsNoOther()
     {

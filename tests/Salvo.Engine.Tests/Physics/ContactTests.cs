@@ -201,4 +201,79 @@ public class ContactTests
             Transform.LocalPosition = new Vector3(-0.5f, 0, 0);
         }
     }
+
+    private sealed class Flier(float speed) : Component
+    {
+        protected internal override void Update() => Transform.Translate(speed * World.Time.DeltaTime, 0);
+    }
+
+    private sealed class Hits : Component
+    {
+        public int Count;
+        protected internal override void OnTriggerEnter(Collider other) => Count++;
+    }
+
+    // A small missile at 18 units/s, time scale 3, 30 frames a second, against a target 0.5 wide: 1.8 units a frame.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FastMissileDoesNotPassThroughAThinTarget(bool continuous)
+    {
+        var hits = 0;
+        for (var run = 0; run < 20; run++)
+        {
+            var world = World.CreateForTests();
+            world.Time.TimeScale = 3;
+            var target = world.CreateObject("monster");
+            target.Transform.LocalPosition = new Vector3(5, 0, 0);
+            target.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 2) });
+            var seen = target.AddComponent<Hits>();
+            var missile = world.CreateObject("missile");
+            missile.Transform.LocalPosition = new Vector3(-run * 0.09f, 0, 0);
+            missile.AddComponent(new CircleCollider { Radius = 0.1f, Continuous = continuous });
+            missile.AddComponent(new Flier(18));
+            for (var f = 0; f < 15; f++) world.Step(1f / 30);
+            hits += Math.Min(1, seen.Count);
+        }
+        if (continuous) Assert.Equal(20, hits);
+        else Assert.True(hits < 20, "the fixture should show the miss without sweeping");
+    }
+
+    [Fact]
+    public void ShownAgainAContinuousColliderDoesNotSweepFromWhereItWasHidden()
+    {
+        var f = new Field();
+        f.Add("monster", new Vector2(5, 0), radius: 0.25f);
+        var missile = f.Add("missile", new Vector2(10, 0), radius: 0.1f);
+        missile.GetComponent<CircleCollider>()!.Continuous = true;
+        f.Step();
+        missile.SetActive(false);
+        missile.Transform.LocalPosition = Vector3.Zero;   // back at the launcher, across the monster
+        missile.SetActive(true);
+        Assert.Equal("", f.Step());
+        missile.Transform.LocalPosition = new Vector3(10, 0, 0);   // a real flight across it is a hit
+        Assert.Contains("missile+monster", f.Step());
+    }
+
+    private sealed class HidesOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void AMissileHiddenByTheFirstMonsterItHitsTouchesNoOther()
+    {
+        var f = new Field();
+        var first = f.Add("first", new Vector2(-0.6f, 0));
+        first.AddComponent<HidesOnEnter>();
+        f.Add("second", new Vector2(0.6f, 0));
+        f.Step();
+        var missile = f.Add("missile", Vector2.Zero);
+        var log = f.Step();
+        Assert.Contains("first+missile", log);
+        Assert.DoesNotContain("second+missile", log);
+        Assert.DoesNotContain("missile+second", log);
+        Assert.False(missile.ActiveInHierarchy);
+        Assert.Equal("first-missile", f.Step());   // no exit to the second: its enter never went out
+    }
 }

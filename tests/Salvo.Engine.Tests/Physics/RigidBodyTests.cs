@@ -38,4 +38,20 @@ public class RigidBodyTests
         world.RunFor(1f);
         Assert.Equal(Vector3.Zero, body.Transform.Position);
     }
+
+    [Fact]
+    public void APooledBodyReusedBeforeAStepCarriesNothingFromItsLastLife()
+    {
+        var world = World.CreateForTests();
+        var body = world.CreateObject("pickup").AddComponent(new RigidBody { GravityScale = 0 });
+        world.Step(WorldClock.FixedStep);
+        body.AddForce(new Vector2(0, 40));
+        body.AddImpulse(new Vector2(3, 0));
+        body.GameObject.SetActive(false);
+        body.GameObject.SetActive(true);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        body.AddForce(new Vector2(0, 40));
+        world.Step(WorldClock.FixedStep);
+        Assert.Equal(new Vector2(0, 2), body.Velocity);
+    }
 }

@@ -145,4 +145,38 @@ public class RoutineTests
         Assert.Contains(errors, l => l.Contains("bad skill"));
         Assert.Contains(errors, l => l.Contains("bad condition"));
     }
+
+    private sealed class Other : Component { }
+
+    [Fact]
+    public void StartOnAnInactiveOwnerIsAQuietNoOpLoggedOncePerType()
+    {
+        var log = new MemoryLog();
+        var world = World.CreateForTests(log: log);
+        var hidden = world.CreateObject("Hidden");
+        var host = hidden.AddComponent(new Host());
+        var other = hidden.AddComponent(new Other());
+        hidden.SetActive(false);
+        var ran = new List<string>();
+        IEnumerator Body() { ran.Add("ran"); yield break; }
+
+        var handles = new List<RoutineHandle>();
+        for (var i = 0; i < 30; i++)
+        {
+            handles.Add(host.StartRoutine(Body()));
+            handles.Add(other.StartRoutine(Body()));
+            world.Step(1f / 60);
+        }
+
+        Assert.Empty(ran);
+        Assert.All(handles, h => Assert.False(h.IsValid || h.IsRunning));
+        host.StopRoutine(handles[0]);
+        Assert.Equal(0, world.Routines.Count);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("routine not started")));
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("warn") || l.StartsWith("error"));
+
+        hidden.SetActive(true);
+        Assert.True(host.StartRoutine(Body()).IsValid);
+        Assert.Equal(["ran"], ran);
+    }
 }

@@ -70,6 +70,26 @@ public class TweenTests
         { 12, 10, 0, true, true },       // snapped to whole pixels, no randomness
     };
 
+    [Fact]
+    public void ShakeWithAStrengthPerAxisMovesOnlyThoseAxes()
+    {
+        var (w, t) = Object();
+        t.LocalPosition = new Vector3(1, 2, 3);
+        t.ShakePosition(0.5f, new Vector3(0.3f, 0, 0), vibrato: 20, randomness: 0);
+        var xs = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            w.Step(1f / 60);
+            Assert.Equal(2f, t.LocalPosition.Y);
+            Assert.Equal(3f, t.LocalPosition.Z);
+            xs.Add(t.LocalPosition.X - 1);
+        }
+        Assert.All(xs, x => Assert.InRange(x, -0.3001f, 0.3001f));
+        Assert.Contains(xs, x => MathF.Abs(x) > 0.05f);
+        w.RunFor(0.3f);
+        Assert.Equal(new Vector3(1, 2, 3), t.LocalPosition);
+    }
+
     [Theory]
     [MemberData(nameof(ShakeCases))]
     public void ShakeStaysWithinStrengthAndEndsWhereItStarted(float strength, int vibrato, float randomness, bool snapping, bool fadeOut)

@@ -50,18 +50,57 @@ public class ClipAndScrollTests
         Assert.Equal(expected, go.Transform.LocalRotation, 2);
     }
 
-    [Fact]
-    public void ClipsStallWithTheTimeScaleUnlessUnscaled()
+    // Half a real second at the given time scale: UI clips run in real time unless told, world clips in game time.
+    [Theory]
+    [InlineData(true, ClipClock.Auto, 0f, 0.5f)]
+    [InlineData(true, ClipClock.Auto, 3f, 0.5f)]
+    [InlineData(true, ClipClock.Game, 0f, 0f)]
+    [InlineData(true, ClipClock.Game, 3f, 1f)]
+    [InlineData(false, ClipClock.Auto, 0f, 0f)]
+    [InlineData(false, ClipClock.Auto, 0.5f, 0.25f)]
+    [InlineData(false, ClipClock.Real, 0f, 0.5f)]
+    public void ClipsRunInRealTimeInTheUiAndGameTimeInTheWorld(bool inUi, ClipClock clock, float timeScale, float expected)
     {
         var f = new UiFixture();
-        var a = f.World.CreateObject("a", f.Root.Transform);
-        var b = f.World.CreateObject("b", f.Root.Transform);
-        a.AddComponent(new ScaleClip { From = Vector3.Zero, To = Vector3.One, Duration = 1 });
-        b.AddComponent(new ScaleClip { From = Vector3.Zero, To = Vector3.One, Duration = 1, Unscaled = true });
-        f.World.Time.TimeScale = 0;
+        var go = f.World.CreateObject("a", inUi ? f.Root.Transform : null);
+        go.AddComponent(new ScaleClip { From = Vector3.Zero, To = Vector3.One, Duration = 1, Clock = clock });
+        f.World.Time.TimeScale = timeScale;
         f.World.RunFor(0.5f, 0.05f);
-        Assert.Equal(0, a.Transform.LocalScale.X, 3);
-        Assert.Equal(0.5f, b.Transform.LocalScale.X, 3);
+        Assert.Equal(expected, go.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void RelativeClipsAnimateFromWhereTheObjectWasPlaced()
+    {
+        var f = new UiFixture();
+        var label = f.World.CreateObject("damage");
+        label.SetActive(false);
+        var rise = label.AddComponent(new PositionClip { From = Vector3.Zero, To = new(0, 1, 0), Duration = 1, Relative = true });
+        label.AddComponent(new ScaleClip { From = new(2, 2, 1), To = Vector3.One, Duration = 1, Relative = true });
+
+        label.Transform.LocalPosition = new Vector3(5, 2, 0);
+        label.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        label.SetActive(true);
+        Assert.Equal(new Vector3(5, 2, 0), label.Transform.LocalPosition);
+        Assert.Equal(1f, label.Transform.LocalScale.X, 4);
+        f.World.RunFor(0.5f, 0.05f);
+        Assert.Equal(2.5f, label.Transform.LocalPosition.Y, 3);
+        Assert.Equal(5f, label.Transform.LocalPosition.X, 3);
+
+        // Shown again without being placed: it starts from the same place, it does not creep upwards.
+        f.World.RunFor(1f, 0.05f);
+        label.SetActive(false);
+        label.SetActive(true);
+        Assert.Equal(new Vector3(5, 2, 0), label.Transform.LocalPosition);
+
+        // Placed after it was shown, in the same frame: it follows the new place.
+        label.SetActive(false);
+        label.SetActive(true);
+        label.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        f.World.RunFor(0.5f, 0.05f);
+        Assert.Equal(-3f, label.Transform.LocalPosition.X, 4);
+        Assert.Equal(0.5f, label.Transform.LocalPosition.Y, 4);
+        Assert.False(rise.Unscaled);
     }
 
     [Fact]

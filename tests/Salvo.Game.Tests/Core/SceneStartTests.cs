@@ -65,23 +65,29 @@ public class SceneStartTests
         return texts;
     }
 
+    // Every window shape shows the field a 16:9 screen shows: the world is letterboxed to 16:9.
     [Theory]
-    [InlineData(1280, 720, 6f)]
-    [InlineData(1920, 1080, 6f)]
-    [InlineData(2560, 1080, 6f)]
-    [InlineData(1280, 800, 6.5666666f)]
-    [InlineData(1024, 768, 8.62f)]
-    [InlineData(1000, 800, 10.16f)]   // 5:4, the squarest shape fitted
-    [InlineData(800, 800, 10.16f)]    // square and portrait are fitted as 5:4
-    [InlineData(600, 800, 10.16f)]
-    [InlineData(0, 0, 6f)]            // no window yet
-    public void Camera_fits_the_screen_shape(int width, int height, float size)
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 800)]
+    [InlineData(600, 800)]
+    [InlineData(0, 0)]            // no window yet
+    public void Camera_fit_shows_the_same_field_in_every_window_shape(int width, int height)
     {
         _w.Camera.ScreenWidth = width;
         _w.Camera.ScreenHeight = height;
         CoreWorlds.LoadMain(_w);
-        Assert.Equal(size, _w.Camera.Size, 3);
-        Assert.Equal(new Vector2(1.5f, -1f), _w.Camera.Position);
+        var cam = _w.Camera;
+        var (x, y, w, h) = cam.Viewport;
+        var topLeft = cam.ScreenToWorld(new Vector2(x, y));
+        var bottomRight = cam.ScreenToWorld(new Vector2(x + w, y + h));
+        Assert.Equal(12f * 16 / 9, bottomRight.X - topLeft.X, 3);
+        Assert.Equal(12f, topLeft.Y - bottomRight.Y, 3);
+        Assert.Equal(6f, cam.Size, 3);
+        Assert.Equal(new Vector2(1.5f, -1f), cam.Position);
     }
 
     [Theory]

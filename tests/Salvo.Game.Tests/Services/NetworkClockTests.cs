@@ -245,6 +245,21 @@ public class NetworkClockTests
         Assert.Equal(3600, Time_Checker.Time_LOAD("LAST_PLAY_TIME", false));
     }
 
+    // Day 3, month 4: a reader that tries the invariant culture first takes 4 March and pays a month away.
+    [Theory]
+    [InlineData("de-DE", "03.04.2026 09:00:00")]
+    [InlineData("en-GB", "03/04/2026 09:00:00")]
+    [InlineData("en-US", "04/03/2026 09:00:00")]
+    [InlineData("de-DE", "2026-04-03T09:00:00.0000000Z")]
+    [InlineData("en-US", "2026-04-03T09:00:00Z")]
+    public void AStoredTimeIsReadAsTheRoundTripFormThenInTheCurrentCulture(string culture, string stored)
+    {
+        using var _ = new CultureScope(culture);
+        ReadTimeAt(new DateTime(2026, 4, 3, 10, 0, 0, DateTimeKind.Utc));
+        Security.SetString("LAST_PLAY_TIME", stored);
+        Assert.Equal(3600, Time_Checker.Time_LOAD("LAST_PLAY_TIME", false));
+    }
+
     [Fact]
     public void BeforeTheTimeIsReadTimeLoadKeepsThePreviousSpan()
     {

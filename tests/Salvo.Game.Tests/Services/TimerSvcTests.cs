@@ -70,7 +70,7 @@ public class TimerSvcTests
     }
 
     [Fact]
-    public void ATaskOnADestroyedOrHiddenTargetDoesNothingAndAFailingTaskStopsNoOther()
+    public void ATaskOnADestroyedTargetDoesNothingOneOnAHiddenTargetRunsAndAFailingTaskStopsNoOther()
     {
         var log = new MemoryLog();
         var w = ServiceWorlds.Create(log: log);
@@ -86,7 +86,7 @@ public class TimerSvcTests
         w.Destroy(destroyed);
         hidden.SetActive(false);
         w.RunFor(0.2f);
-        Assert.Equal(["shown"], ran);
+        Assert.Equal(["hidden", "shown"], ran);
         Assert.Contains(log.Lines, l => l.StartsWith("error:") && l.Contains("boom"));
     }
 
@@ -109,5 +109,25 @@ public class TimerSvcTests
         w2.RunFor(0.5f);
         w1.RunFor(0.5f);
         Assert.False(ran);
+    }
+
+    private sealed class Late(List<string> log) : Component
+    {
+        protected override void Update() => log.Add($"update {World.Time.FrameCount}");
+        protected override void LateUpdate() => log.Add($"late {World.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void TasksRunInTheFramesTimerPhaseAfterTheLateUpdates()
+    {
+        var w = WorldWithTimer();
+        var log = new List<string>();
+        w.CreateObject("late").AddComponent(new Late(log));
+        w.Step(0.05f);
+        TimerSvc.AddTask(() => log.Add($"task {w.Time.FrameCount}"), 0.01f);
+        log.Clear();
+        w.Step(0.05f);
+        var n = w.Time.FrameCount;
+        Assert.Equal([$"update {n}", $"late {n}", $"task {n}"], log);
     }
 }
