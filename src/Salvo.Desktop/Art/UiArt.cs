@@ -36,10 +36,10 @@ public static class UiArt
         lib.Add("Icon_6MusicOff", 48, 48, c => Note(c, false));
         lib.Add("Icon_7SFXOn", 48, 48, c => Speaker(c, true));
         lib.Add("Icon_7SFXOff", 48, 48, c => Speaker(c, false));
-        lib.Add("start_bg", 1280, 720, StartBackdrop, scale: 1);
+        lib.Add("ui_start_bg", 1280, 720, StartBackdrop, scale: 1);
         lib.AddFamily("tab_icon_", 64, 64, TabIcon);
         lib.AddFamily("Btn_Skill_", 64, 64, SkillBadge);
-        lib.AddFamily("comic_", 600, 310, Comic, scale: 1);
+        lib.AddFamily("ui_comic_", 600, 310, Comic, scale: 1);
     }
 
     private static void Tab(Canvas c)

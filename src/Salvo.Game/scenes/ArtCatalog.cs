@@ -28,7 +28,7 @@ public static class ArtCatalog
         "ui_button_red", "ui_button_grey", "ui_bar_track", "ui_bar_fill", "ui_badge", "ui_white", "ui_round",
         // the HUD: tabs, banners, popup buttons, the sound toggles, the start screen
         "ui_tab", "ui_tab_glow", "ui_tab_selected", "ui_banner_good", "ui_banner_warning", "ui_close", "ui_pause",
-        "Icon_6MusicOn", "Icon_6MusicOff", "Icon_7SFXOn", "Icon_7SFXOff", "start_bg",
+        "Icon_6MusicOn", "Icon_6MusicOff", "Icon_7SFXOn", "Icon_7SFXOff", "ui_start_bg",
     ];
 
     public static readonly string[] Effects =
@@ -73,7 +73,7 @@ public static class ArtCatalog
         ("skill_", 7),
         ("tab_icon_", 6),          // the six bottom tabs
         ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
-        ("comic_", 4),             // the intro comic's four panels
+        ("ui_comic_", 4),          // the intro comic's four panels
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);

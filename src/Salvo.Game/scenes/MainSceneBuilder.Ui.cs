@@ -296,7 +296,7 @@ public static partial class MainSceneBuilder
     {
         var ui = b.Ui;
         var start = b.Panel(root, "Start_Screen", StartDepth, modal: true);
-        b.Sprite(start, "Back", "start_bg", new(Camera.UiWidth, Camera.UiHeight), Vector2.Zero, 0);
+        b.Sprite(start, "Back", "ui_start_bg", new(Camera.UiWidth, Camera.UiHeight), Vector2.Zero, 0);
         var logo = b.Sprite(start, "Logo", "logo", new(640, 320), new(0, 110), 1);
         logo.GameObject.AddComponent(new PositionClip { From = new(0, 104, 0), To = new(0, 116, 0), Duration = 1.6f, Style = ClipStyle.PingPong, Ease = Ease.OutQuad, Unscaled = true });
         var btn = b.TextButton(start, "Start_BTN", "ui_button_green", "START_GAME", new(320, 90), new(0, -170), ui.Game_Start);
@@ -318,7 +318,7 @@ public static partial class MainSceneBuilder
         {
             var holder = i == 0 ? page : frames[i] = b.Obj(page, "Cartoon_" + i, Vector2.Zero);
             var frame = b.Obj(holder, "Frame", at[i]);
-            b.Sprite(frame, "Picture", ArtCatalog.Numbered("comic_", i), new(600, 310), Vector2.Zero, 1);
+            b.Sprite(frame, "Picture", ArtCatalog.Numbered("ui_comic_", i), new(600, 310), Vector2.Zero, 1);
             var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, 560, new(0, -128));
             caption.Depth = 4;
             caption.OutlineWidth = 2;
