@@ -142,8 +142,15 @@ public static class BattleLinks
     public static IBattleAds Ads { get; set; } = NoAds.Instance;
     public static IBoxPanel BoxPanel { get; set; } = NoBoxPanel.Instance;
 
+    /// <summary>
+    /// A start screen is in the scene and starts the first stage when the player presses start. Without
+    /// one the battle starts the first stage by itself when the main scene has started.
+    /// </summary>
+    public static bool StartScreenPresent { get; set; }
+
     internal static void Reset()
     {
+        StartScreenPresent = false;
         Hud = NoHud.Instance;
         DungeonResult = NoDungeonResult.Instance;
         NoFairyBox.Instance.target = null;

@@ -106,6 +106,11 @@ public partial class Fight_Master : Component
         Scene_Change.me?.Exit();
     }
 
+    protected override void Start()
+    {
+        if (!BattleLinks.StartScreenPresent && GS == GameState.None) PLAY_TO_NORMAL_STAGE_Setting();
+    }
+
     protected override void OnEnable() => UiInput.Of(World).ColliderTapped += OnColliderTap;
 
     protected override void OnDisable() => UiInput.Of(World).ColliderTapped -= OnColliderTap;

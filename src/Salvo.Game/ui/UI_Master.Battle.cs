@@ -6,7 +6,14 @@ namespace Salvo.Game;
 // What the battle reaches in the HUD.
 public sealed partial class UI_Master : IBattleHud
 {
-    partial void RegisterBattleLinks() => BattleLinks.Hud = this;
+    // A slot already filled (a test's recording HUD) is left as it is.
+    partial void RegisterBattleLinks()
+    {
+        if (BattleLinks.Hud is not BattleLinks.NoHud) return;
+        BattleLinks.Hud = this;
+        // the first stage starts from the start screen, not by itself
+        BattleLinks.StartScreenPresent = true;
+    }
     partial void ReleaseBattleLinks() => BattleLinks.Release(this);
 
     public void SetStageLabel(string text) => Stage_label.Text = text;

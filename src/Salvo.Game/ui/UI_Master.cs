@@ -89,7 +89,7 @@ public sealed partial class UI_Master : Component, ICoreUi
     {
         Slot.Register(this);
         World.Services.Application.KeepScreenOn = true;
-        CoreLinks.Ui = this;
+        if (CoreLinks.Ui is CoreLinks.NoUi) CoreLinks.Ui = this;
         RegisterBattleLinks();
         _gainHome = Get_GOLD_label is null ? Vector3.Zero : Get_GOLD_label.Transform.LocalPosition;
     }

@@ -25,7 +25,7 @@ public sealed class VIDEO_ADS : Component, IBattleAds
     protected override void Awake()
     {
         Slot.Register(this);
-        BattleLinks.Ads = this;
+        if (BattleLinks.Ads is BattleLinks.NoAds) BattleLinks.Ads = this;
     }
 
     protected override void OnDestroy()
