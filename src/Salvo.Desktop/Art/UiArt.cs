@@ -74,8 +74,8 @@ public static class UiArt
     private static void Close(Canvas c)
     {
         c.Circle(24, 24, 19, Hex(0xD23A48));
-        c.Stroke(17, 17, 31, 31, 5, White);
-        c.Stroke(31, 17, 17, 31, 5, White);
+        c.Line(17, 17, 31, 31, 5, White);
+        c.Line(31, 17, 17, 31, 5, White);
     }
 
     private static void PauseIcon(Canvas c)
