@@ -55,7 +55,6 @@ public static class UiArt
     {
         var w = c.Width; var h = c.Height;
         var edge = WithAlpha(Gold, 0.95f);
-        c.FillRound(5, 5, w - 10, h - 10, 12, WithAlpha(Gold, 0.14f));
         c.FillRound(2, 1, w - 4, 5, 2.5f, edge);
         c.FillRound(2, h - 6, w - 4, 5, 2.5f, edge);
         c.FillRound(1, 2, 5, h - 4, 2.5f, edge);
