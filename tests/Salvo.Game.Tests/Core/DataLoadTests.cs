@@ -133,7 +133,56 @@ public class DataLoadTests
         { "NOW_Subquest_B_ID", "18", d => d.NOW_Subquest_B_ID, 18 },
         { "PlayCartoon", "1", d => d.isPlayCartoon, 1 },
         { "PlayDungeon", "1", d => d.isPlayDungeon, 1 },
+        { "MEDAL", "31", d => d.MEDAL, new BigInteger(31) },
+        { "Event_Candy", "17", d => d.Event_Candy, 17 },
+        { "BEST_LV", "150", d => d.BEST_LV, 150 },
+        { "LV_Misile", "23", d => d.LV_Misile, 23 },
+        { "Missile_Buff_Time", "11.5", d => d.Missile_Buff_Time, 11.5f },
+        { "Mineral_Buff_Time", "21.5", d => d.Mineral_Buff_Time, 21.5f },
+        { "Cooltime_Buff_Time", "31.5", d => d.Cooltime_Buff_Time, 31.5f },
+        { "Misile_Parts_004", "8", d => d.Misile_Parts[4], 8 },
+        { "Now_Artifact_LV_003", "12", d => d.Now_Artifact_LV[3], 12 },
+        { "Diablo_Artifact_LV_002", "4", d => d.Diablo_Artifact_LV[2], 4 },
+        { "Diablo_Artifact_Parts_count_002", "6", d => d.Diablo_Artifact_Parts_count[2], 6 },
+        { "Building_LV_001", "5", d => d.Building_LV[1], 5 },
+        { "Building_Point_001", "9", d => d.Building_Point[1], 9 },
+        { "Archievemnet_Upgrade_LV", "7", d => d.Archievemnet_Upgrade_LV, 7 },
+        { "ALL_MINERAL", "1001", d => d.ALL_MINERAL, new BigInteger(1001) },
+        { "ALL_GAS", "1002", d => d.ALL_GAS, new BigInteger(1002) },
+        { "ALL_P_STONE", "1003", d => d.ALL_P_STONE, new BigInteger(1003) },
+        { "ALL_PLAYTIME", "1004", d => d.ALL_PLAYTIME, new BigInteger(1004) },
+        { "ALL_BOSSKILL", "1005", d => d.ALL_BOSSKILL, new BigInteger(1005) },
+        { "ALL_DUNGEON_CLEAR", "1006", d => d.ALL_DUNGEON_CLEAR, new BigInteger(1006) },
+        { "ALL_SKILL_USE", "1007", d => d.ALL_SKILL_USE, new BigInteger(1007) },
+        { "ALL_FAIRY", "1008", d => d.ALL_FAIRY, new BigInteger(1008) },
+        { "ALL_DROPPORT", "1009", d => d.ALL_DROPPORT, new BigInteger(1009) },
+        { "ALL_TAP", "1010", d => d.ALL_TAP, new BigInteger(1010) },
+        { "ALL_PROMOTE", "13", d => d.ALL_PROMOTE, 13 },
+        { "ALL_HIDDEN", "4", d => d.ALL_HIDDEN, 4 },
+        { "NOW_TAP", "201", d => d.NOW_TAP, new BigInteger(201) },
+        { "NOW_BOSSKILL", "202", d => d.NOW_BOSSKILL, new BigInteger(202) },
+        { "NOW_PLAYTIME", "203", d => d.NOW_PLAYTIME, new BigInteger(203) },
+        { "NOW_SKILL_USE", "204", d => d.NOW_SKILL_USE, new BigInteger(204) },
+        { "NOW_DROPPORT", "205", d => d.NOW_DROPPORT, new BigInteger(205) },
+        { "NOW_Subquest_A_ID", "11", d => d.NOW_Subquest_A_ID, 11 },
+        { "CLEAR_QUEST", "33", d => d.CLEAR_QUEST, 33 },
+        { "Autoshot_EXP", "41", d => d.Autoshot_EXP, 41 },
+        { "Autoshot_LV", "42", d => d.Autoshot_LV, 42 },
+        { "MINERALBOOM_EXP", "43", d => d.MINERALBOOM_EXP, 43 },
+        { "MINERALBOOM_LV", "44", d => d.MINERALBOOM_LV, 44 },
+        { "NOW_DUNGEON_LV", "6", d => d.NOW_DUNGEON_LV, 6 },
+        { "Booster_LOCKON", "45", d => d.Booster_LOCKON, 45 },
+        { "Booster_MINERAL_MINE", "46", d => d.Booster_MINERAL_MINE, 46 },
     };
+
+    // The keys whose default is not the type's zero, and two whose default is zero though a neighbour's is not.
+    [Fact]
+    public void Missing_keys_load_their_defaults()
+    {
+        var d = Load();
+        Assert.Equal((10, 10, 1, 1, 0), (d.LV, d.BEST_LV, d.LV_Misile, d.NOW_DUNGEON_CHAPTER, d.NOW_DUNGEON_LV));
+        Assert.Equal(2, Security.GetInt("DIABLOLV_CHECK", 0));
+    }
 
     [Theory]
     [MemberData(nameof(StoredFields))]
@@ -199,6 +248,7 @@ public class DataLoadTests
     [Theory]
     [InlineData(1, new[] { 3, 5, 2 }, new[] { 3, 5, 4 })]
     [InlineData(2, new[] { 3, 5, 2 }, new[] { 3, 5, 2 })]
+    [InlineData(0, new[] { 3, 5, 2 }, new[] { 3, 5, 4 })]   // no check stored: its default runs the repair
     public void Diablo_artifact_levels_are_repaired_once(int check, int[] levels, int[] expected)
     {
         int[] parts = [1, 5, 4];
@@ -207,7 +257,7 @@ public class DataLoadTests
             Security.SetInt($"Diablo_Artifact_LV_{i:000}", levels[i]);
             Security.SetInt($"Diablo_Artifact_Parts_count_{i:000}", parts[i]);
         }
-        Security.SetInt("DIABLOLV_CHECK", check);
+        if (check > 0) Security.SetInt("DIABLOLV_CHECK", check);
         var d = Load();
         Assert.Equal(expected, d.Diablo_Artifact_LV[..3]);
         Assert.Equal(expected[2], Security.GetInt("Diablo_Artifact_LV_002", -1));

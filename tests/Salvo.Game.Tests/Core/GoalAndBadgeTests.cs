@@ -79,12 +79,28 @@ public class GoalAndBadgeTests
         Assert.False(_hud.IsBadgeShown(CoreBadge.Achievement));
     }
 
-    [Fact]
-    public void A_mineral_gain_reports_its_goal()
+    // Each gain reports its own lifetime total to its own achievement type; a payment reports nothing.
+    [Theory]
+    [InlineData(CurrencyKind.Mineral, 2, 1)]
+    [InlineData(CurrencyKind.Gas, 3, 1)]
+    [InlineData(CurrencyKind.Hellstone, 4, 1)]
+    [InlineData(CurrencyKind.Gas, 3, -1)]
+    [InlineData(CurrencyKind.Hellstone, 4, -1)]
+    public void A_gain_reports_its_goal(CurrencyKind currency, int type, int sign)
     {
-        _d.Archievement_LV[2] = 0;
-        _d.GoldChange(Target(2, 0));
-        Assert.True(_hud.IsBadgeShown(CoreBadge.Achievement));
+        foreach (var t in new[] { 2, 3, 4 }) _d.Archievement_LV[t] = 0;
+        _d.Arch_Type_ID = -1;
+        var amount = Target(type, 0) * sign;
+        switch (currency)
+        {
+            case CurrencyKind.Mineral: _d.GoldChange(amount); break;
+            case CurrencyKind.Gas: _d.CRYSTAL_Change(amount); break;
+            default: _d.P_STONE_Change(amount); break;
+        }
+        var gained = sign > 0;
+        Assert.Equal(gained ? type : -1, _d.Arch_Type_ID);
+        if (gained) Assert.Equal(Target(type, 0), _d.now_value);
+        Assert.Equal(gained, _hud.IsBadgeShown(CoreBadge.Achievement));
     }
 
     [Theory]

@@ -15,32 +15,144 @@ public class BonusAggregationTests
         return Convert.ToSingle(((Array)v).GetValue(i));
     }
 
+    // Every value field of the record, arrays element by element, except the recount's scratch.
+    static Dictionary<string, object> Snapshot(Now_Data n)
+    {
+        var all = new Dictionary<string, object>();
+        foreach (var f in typeof(Now_Data).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (f.Name.StartsWith("Option_", StringComparison.Ordinal)) continue;
+            switch (f.GetValue(n))
+            {
+                case float or int or bool or double or System.Numerics.BigInteger: all[f.Name] = f.GetValue(n)!; break;
+                case float[] a: for (var i = 0; i < a.Length; i++) all[$"{f.Name}[{i}]"] = a[i]; break;
+                case int[] a: for (var i = 0; i < a.Length; i++) all[$"{f.Name}[{i}]"] = a[i]; break;
+            }
+        }
+        return all;
+    }
+
+    // One row per option id, with 2.7 (1.7 base and 1 plus): whole ones add 2, exact ones 2.7, on their field's base.
     public static TheoryData<int, float, string, float> Routes => new()
     {
         { 1, 2.7f, "CRYSTAL_BONUS_PER", 2 },
-        { 5, -2.7f, "GOLD_BONUS_PER_ALL", -2 },           // truncated toward zero
+        { 2, 2.7f, "GOLD_BONUS_PER_NORMAL", 2 },
+        { 3, 2.7f, "GOLD_BONUS_PER_GOLREM", 2 },
+        { 4, 2.7f, "GOLD_BONUS_PER_BOSS", 2 },
+        { 5, 2.7f, "GOLD_BONUS_PER_ALL", 2 },
+        { 6, 2.7f, "GOLD_BONUS_PER_COMEBACK", 2 },
+        { 7, 2.7f, "GOLD_BONUS_PER_BOX", 2 },
         { 8, 2.7f, "MISSILE_DMG_PER", 2.7f },
-        { 10, 2.5f, "MISSILE_CRITICAL_DMG_PER", 202.5f },
-        { 12, 2.5f, "Unit_DMG_PER[5]", 2.5f },            // at the source index
+        { 9, 2.7f, "MISSILE_CRITICAL_PER", 2.7f },
+        { 10, 2.7f, "MISSILE_CRITICAL_DMG_PER", 202.7f },
+        { 11, 2.7f, "MISSILE_DMG_PER_BY_UNIT", 2.7f },
+        { 12, 2.7f, "Unit_DMG_PER[5]", 2.7f },
+        { 13, 2.7f, "Unit_Ciritical[5]", 2.7f },
+        { 14, 2.7f, "HUMAN_ATTACK_PER", 2 },
+        { 15, 2.7f, "Mechanin_ATTACK_PER", 2 },
+        { 16, 2.7f, "Air_ATTACK_PER", 2 },
+        { 17, 2.7f, "All_UNIT_ATTACK_PER", 2 },
+        { 18, 2.7f, "ATTACK_PER_Artifact_Count", 2 },
+        { 19, 2.7f, "ATTACK_PER_Star_Count", 2 },
+        { 20, 2.7f, "DMG_PLUS_PER_ALL_TARGET", 2.7f },
+        { 21, 2.7f, "DMG_PLUS_PER_NORMAL_TARGET", 2.7f },
         { 22, 2.7f, "DMG_PLUS_PER_BOSS_TARGET", 2 },
-        { 24, 3.9f, "SKILL_Value_Plus[0]", 3 },
-        { 29, 3.9f, "SKILL_Value_Plus[1]", 3 },
-        { 25, 3.9f, "SKILL_Value_Plus[2]", 3 },
-        { 34, 3.9f, "SKILL_Effectivetime[1]", 3 },
-        { 41, 3.9f, "SKILL_Cooltime_Minus[1]", 3 },
-        { 36, 3.9f, "SKILL_Cooltime_Minus[0]", 3 },
-        { 44, 0.5f, "BoxFairy_PER_DOUBLE", 1.5f },
-        { 51, 2.9f, "Stage_Skip", 2 },
-        { 62, 50f, "SteamPACK_Limit_Time", 6 },           // 4 x 150 / 100
+        { 23, 2.7f, "DMG_PLUS_PER_GOLREM_TARGET", 2 },
+        { 24, 2.7f, "SKILL_Value_Plus[0]", 2 },
+        { 25, 2.7f, "SKILL_Value_Plus[2]", 2 },
+        { 26, 2.7f, "SKILL_Value_Plus[3]", 2 },
+        { 27, 2.7f, "SKILL_Value_Plus[4]", 2 },
+        { 28, 2.7f, "SKILL_Value_Plus[5]", 2 },
+        { 29, 2.7f, "SKILL_Value_Plus[1]", 2 },
+        { 30, 2.7f, "SKILL_Effectivetime[2]", 2 },
+        { 31, 2.7f, "SKILL_Effectivetime[3]", 2 },
+        { 32, 2.7f, "SKILL_Effectivetime[4]", 2 },
+        { 33, 2.7f, "SKILL_Effectivetime[5]", 2 },
+        { 34, 2.7f, "SKILL_Effectivetime[1]", 2 },
+        { 35, 2.7f, "ALL_SKILL_Effectivetime", 2 },
+        { 36, 2.7f, "SKILL_Cooltime_Minus[0]", 2 },
+        { 37, 2.7f, "SKILL_Cooltime_Minus[2]", 2 },
+        { 38, 2.7f, "SKILL_Cooltime_Minus[3]", 2 },
+        { 39, 2.7f, "SKILL_Cooltime_Minus[4]", 2 },
+        { 40, 2.7f, "SKILL_Cooltime_Minus[5]", 2 },
+        { 41, 2.7f, "SKILL_Cooltime_Minus[1]", 2 },
+        { 42, 2.7f, "ALL_SKILL_Cooltime_Minus", 2 },
+        { 43, 2.7f, "Golrem_Per", 2.7f },
+        { 44, 2.7f, "BoxFairy_PER_DOUBLE", 3.7f },
+        { 45, 2.7f, "Gold_Mineral_PER", 2.7f },
+        { 46, 2.7f, "Price_Discount_Unit", 2.7f },
+        { 47, 2.7f, "Price_Free_Unit", 2.7f },
+        { 48, 2.7f, "Price_Discount_Misile", 2.7f },
+        { 49, 2.7f, "Price_Free_Misile", 2.7f },
+        { 50, 2.7f, "Portal_Helath_Minus", 2 },
+        { 51, 2.7f, "Stage_Skip", 2 },
+        { 52, 2.7f, "FAIRY_URANUM", 2 },
+        { 53, 2.7f, "BUHAL_SAVE_LV", 2.7f },
+        { 54, 2.7f, "FAIRY_Boom", 2 },
+        { 55, 2.7f, "", 0 },                       // adds nothing
+        { 56, 2.7f, "", 0 },                       // adds nothing
+        { 57, 2.7f, "ATTACK_PER_Enemy_Count", 2.7f },
+        { 58, 2.7f, "Artifact_Effect", 2.7f },
+        { 59, 2.7f, "COUNT_for_Doubleshot", 2 },
+        { 60, 2.7f, "COUNT_for_SteamPack", 2 },
+        { 61, 2.7f, "COUNT_Boom_five", 2 },
+        { 62, 2.7f, "SteamPACK_Limit_Time", 4.108f },
+        { 63, 2.7f, "SteamPACK_Need_tap", 258 },
+        { 64, 2.7f, "Boss_Save_Gold", 2.7f },
+        { 65, 2.7f, "COUNT_BigShot", 2 },
+        { 66, 2.7f, "JUST_KILL_20", 2.7f },
+        { 67, 2.7f, "AUTOShot_delay", 2.7f },
+        { 68, 2.7f, "Boss_P_stone", 2.7f },
+        { 69, 2.7f, "PIERCING_ATTACK", 2.7f },
+        { 70, 2.7f, "ADD_small_Missile", 2 },
+        { 71, 2.7f, "ADD_Doubleshot_missile", 2 },
+        { 72, 2.7f, "Unit_ATTACK_SPEED_PER[5]", 2.7f },
+        { 73, 2.7f, "DMG_PLUS_PER_Portal_TARGET", 2 },
+        { 74, 2.7f, "DMG_PLUS_PER_DUNGEON_BOSS_TARGET", 2 },
+        { 75, 2.7f, "Hellsteon_Bonus", 2.7f },
+        { 76, 2.7f, "SteamPACK_Fin_Boom", 2 },
+        { 77, 2.7f, "DMG_PLUS_PER_ALL", 2.7f },
+        { 78, 2.7f, "Portal_Parts_Drop_Per", 2.7f },
+        { 79, 2.7f, "Portal_Add_Effective", 2.7f },
+        { 80, 2.7f, "QUEST_REWARD_PER", 2.7f },
+        { 81, 2.7f, "Boss_Helath_Minus", 2.7f },
+        { 82, 2.7f, "Misile_Tierup_Discount_Per[1]", 2.7f },
+        { 83, 2.7f, "Misile_Tierup_Discount_Per[2]", 2.7f },
+        { 84, 2.7f, "Misile_Tierup_Discount_Per[3]", 2.7f },
+        { 85, 2.7f, "Misile_Tierup_Discount_Per[4]", 2.7f },
+        { 86, 2.7f, "Misile_Tierup_Discount_Per[5]", 2.7f },
+        { 87, 2.7f, "Misile_Tierup_Discount_Per[6]", 2.7f },
+        { 88, 2.7f, "HUMAN_UPGRADE_DISCOUNT", 2.7f },
+        { 89, 2.7f, "Mechanin_UPGRADE_DISCOUNT", 2.7f },
+        { 90, 2.7f, "Air_UPGRADE_DISCOUNT", 2.7f },
+        { 91, 2.7f, "Portal_Add_Effective_by_Color[1]", 2.7f },
+        { 92, 2.7f, "Portal_Add_Effective_by_Color[2]", 2.7f },
+        { 93, 2.7f, "Portal_Add_Effective_by_Color[3]", 2.7f },
+        { 94, 2.7f, "Portal_Add_Effective_by_Color[4]", 2.7f },
+        { 95, 2.7f, "Dungeon_A_boss_ADD_DMG_PER", 2.7f },
+        { 96, 2.7f, "Dungeon_B_boss_ADD_DMG_PER", 2.7f },
+        { 97, 2.7f, "Dungeon_D_boss_ADD_DMG_PER", 2.7f },
+        { 98, 2.7f, "Bazuka_compo_double_Per", 2.7f },
+        { 99, 2.7f, "Building_Point_double_Per", 2.7f },
+        { 100, 2.7f, "NO_ADS_Per", 2.7f },
+        { 101, 2.7f, "SKILL_after_ACTION_MAN_PER", 2.7f },
+        { 102, 2.7f, "SKILL_after_COOL_RESET_PER", 2.7f },
+        { 103, 2.7f, "DUNGEON_KEY_DOUBLE_PER", 2.7f },
+        { 104, 2.7f, "Booster_DOUBLE_PER", 2.7f },
+        { 105, 2.7f, "CoolReset_Discount", 2.7f },
+        { 106, 2.7f, "Diablo_Hurt_PER", 2.7f },
+        { 107, 2.7f, "Bazuka_Compo_Bonus", 2.7f },
+        { 108, 2.7f, "MISSILE_DMG_PER_FINAL", 2.7f },
+        { 109, 2.7f, "DMG_PER_ARTIFACT_FINAL", 2.7f },
+        { 110, 2.7f, "Booster_ADD_Time", 2.7f },
+        { 111, 2.7f, "Changed_GameSpeed", 1.037f },
+        { 112, 2.7f, "Dungeon_E_Play_time", 2.7f },
+        { 113, 2.7f, "Fairy_Wood_Box_Per", 2.7f },
+        { 114, 2.7f, "Fairy_Suply_Box_Per", 2.7f },
+        { 5, -2.7f, "GOLD_BONUS_PER_ALL", -2 },           // truncated toward zero
         { 63, -6.5f, "SteamPACK_Need_tap", 250 },
-        { 72, 20f, "Unit_ATTACK_SPEED_PER[5]", 20 },
-        { 77, 1.5f, "DMG_PLUS_PER_ALL", 1.5f },
-        { 82, 1.5f, "Misile_Tierup_Discount_Per[1]", 1.5f },
-        { 87, 1.5f, "Misile_Tierup_Discount_Per[6]", 1.5f },
-        { 91, 1.5f, "Portal_Add_Effective_by_Color[1]", 1.5f },
-        { 94, 1.5f, "Portal_Add_Effective_by_Color[4]", 1.5f },
-        { 111, 10f, "Changed_GameSpeed", 1.11f },
-        { 114, 0.5f, "Fairy_Suply_Box_Per", 0.5f },
+        { 999, 2.7f, "", 0 },
+        { 115, 2.7f, "", 0 },
     };
 
     [Theory]
@@ -52,8 +164,17 @@ public class BonusAggregationTests
         n.Option_ID = id;
         n.Option_Default = value - 1;
         n.Option_Plus = 1;
+        var before = Snapshot(n);
         n.Option_PLUS(5);
+        var after = Snapshot(n);
+        var changed = after.Where(kv => !Equals(before[kv.Key], kv.Value)).Select(kv => kv.Key).ToList();
+        if (field.Length == 0)
+        {
+            Assert.Empty(changed);
+            return;
+        }
         Assert.Equal(expected, Field(n, field), 4);
+        Assert.Equal([field], changed);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class GrowthAndFormulaTests
     {
         TableWorld.Create();
         var n = Now_Data.me;
-        // base at level 100: 100 x (900 + 13150) / 1000 = 1405
+        // base at level 100: 100 x (900 + 11979) / 1000 = 1287
         var basis = 100 * (900 + Unit_DB.me.JEGOP_table[100]) / 1000;
         Assert.Equal(basis, Misile_DB.me.DMG_by_LV(0, 100));
         n.MISSILE_DMG_PER = 50.9f;            // truncated to 50
@@ -54,6 +54,61 @@ public class GrowthAndFormulaTests
         var m = 100 + 50 + 9 + 8;
         Assert.Equal(basis * m * 200 * 100 * 125 / 100000000, Misile_DB.me.DMG_by_LV(0, 100));
         Assert.Equal(basis * (100 * 7 + 50 + 9 + 8) * 200 * 100 * 125 / 100000000, Misile_DB.me.DMG_by_LV(0, 100, 7));
+    }
+
+    // Every term set, each to its own value, so a dropped term, a swapped field or a count in place of a square shows.
+    [Fact]
+    public void Launcher_damage_with_every_term_computed_by_hand()
+    {
+        TableWorld.Create();
+        var n = Now_Data.me;
+        n.LV_Misile = 250;                    // base doubled twice
+        n.MISSILE_DMG_PER = 50.9f;            // 50
+        n.ATTACK_PER_Star_Count = 1.5f;
+        n.Archive_COUNT = 7;                  // int(10.5) = 10
+        n.ATTACK_PER_Artifact_Count = 3.5f;   // int(12.25) = 12, the square
+        n.Artifact_COUNT = 5;                 // not a term
+        n.ATTACK_PER_Missile_Count = 2.5f;
+        n.Missile_COUNT = 3;                  // int(7.5) = 7
+        n.Bazuka_Compo_count = 4;
+        n.Bazuka_Compo_Bonus = 2.5f;          // 4 x int(2.5) = 8
+        n.MISSILE_DMG_PER_FINAL = 20.5f;      // 120
+        n.DMG_PLUS_PER_ALL_TARGET = 30.7f;    // 130
+        n.DMG_PLUS_PER_ALL = 10;
+        n.DMG_PER_ARTIFACT_FINAL = 15.5f;     // 125
+        // JEGOP_table[100] = 11979; base = 100 x 12879 / 1000 = 1287, x 4 = 5148; M = 187 (787 with a multiple of 7)
+        // 5148 x 187 x 120 x 130 x 125 / 10^8 = 18772; with 787: 79003
+        Assert.Equal(11979, Unit_DB.me.JEGOP_table[100]);
+        Assert.Equal(18772, Misile_DB.me.DMG_by_LV(0, 100));
+        Assert.Equal(79003, Misile_DB.me.DMG_by_LV(0, 100, 7));
+    }
+
+    [Fact]
+    public void Unit_damage_with_every_term_computed_by_hand()
+    {
+        TableWorld.Create(TableWorld.With("tables/units.json",
+            Enumerable.Range(0, 54).Select(i => i == 0 ? "{\"dmg\": \"1000\", \"atkspeed\": 1, \"unittype\": \"장갑\"}" : "{\"dmg\": \"1\", \"atkspeed\": 1}").ToArray()));
+        var n = Now_Data.me;
+        n.Now_Unit_Tier[0] = 3;               // A = 100 + 20 + 40 + 60 = 220
+        n.Mechanin_ATTACK_PER = 30;           // the row's kind
+        n.HUMAN_ATTACK_PER = 500;             // other kinds: ignored
+        n.Air_ATTACK_PER = 700;
+        n.All_UNIT_ATTACK_PER = 7;
+        n.DMG_PLUS_PER_ALL_TARGET = 4.5f;
+        n.ATTACK_PER_Star_Count = 1.5f;
+        n.Archive_COUNT = 7;                  // 10.5
+        n.ATTACK_PER_Artifact_Count = 3.5f;   // 12.25, the square
+        n.Artifact_COUNT = 5;                 // not a term
+        n.Bazuka_Compo_Bonus = 2.5f;
+        n.Bazuka_Compo_count = 4;             // 10
+        n.Unit_DMG_PER[0] = 50.5f;            // 150
+        n.Unit_DMG_PER[1] = 900;              // another unit's
+        n.DMG_PLUS_PER_ALL = 10;
+        n.DMG_PER_ARTIFACT_FINAL = 15.5f;     // 125
+        // T = 1000 x 10 + 1000 x smooth_ONE_table[10] (56) / 100 = 10560
+        // B = 100 + 30 + 7 + 4.5 + 10.5 + 12.25 + 10 = 174.25, truncated once as a whole: 174
+        // 10560 x 220 / 100 = 23232; x 174 / 100 = 40423; x 150 / 100 = 60634; x 125 / 100 = 75792
+        Assert.Equal(75792, Unit_DB.me.DMG_by_LV(0, 10));
     }
 
     [Fact]
