@@ -16,7 +16,8 @@ public abstract class Collider : Component
     /// <summary>
     /// Sweeps the path from the last step's place to this one, so a small fast object (a missile at triple
     /// speed and a low frame rate) cannot pass through a thin target between two steps. Showing the object
-    /// again starts a new path, so a pooled one put back at the launcher does not sweep the field.
+    /// again starts a new path at the first step after it, so a pooled one put back at the launcher (before or
+    /// after it is shown) does not sweep the field on its way there.
     /// </summary>
     public bool Continuous { get; set; }
 
@@ -24,9 +25,10 @@ public abstract class Collider : Component
     // A fresh number each time the collider enters the physics world; contacts remember it.
     internal int ContactId;
     internal Vector2 LastCenter;
+    internal bool NewPath = true;
 
     /// <summary>Forgets the path so far: the next step sees the object only where it stands (after a jump).</summary>
-    public void ResetPath() => LastCenter = WorldCenter;
+    public void ResetPath() => NewPath = true;
 
     protected internal override void OnEnable()
     {

@@ -5,9 +5,10 @@ namespace Salvo.Engine;
 
 /// <summary>
 /// Trigger contacts and simple bodies. Runs once per fixed step, after the fixed updates: bodies move,
-/// then contacts are found (sort and sweep along x) and delivered: first the exits of contacts that
-/// ended, then enters and stays in the order found (so a collider switched off and on again in one frame
-/// is seen to leave before it comes back). A step allocates nothing once its lists have grown to the scene's size.
+/// then contacts are found (sort and sweep along x; continuous colliders along their path since the last
+/// step) and delivered: first the exits of contacts that ended, then enters and stays in the order found
+/// (so a collider switched off and on again in one frame is seen to leave before it comes back), each only
+/// while both colliders are still there. A step allocates nothing once its lists have grown to the scene's size.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -87,7 +88,8 @@ public sealed class PhysicsWorld
             var shape = c.Shape;
             if (c.Continuous)
             {
-                shape = shape.Swept(c.LastCenter - shape.Center);
+                if (!c.NewPath) shape = shape.Swept(c.LastCenter - shape.Center);
+                c.NewPath = false;
                 c.LastCenter = shape.Center;
             }
             _shapes[i] = shape;

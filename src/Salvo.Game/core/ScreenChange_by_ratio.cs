@@ -6,13 +6,13 @@ namespace Salvo.Game;
 /// <summary>Fits the orthographic camera to the shape of the drawn picture once, at its first update.</summary>
 public sealed class ScreenChange_by_ratio : Component
 {
-    /// <summary>Squarest shape the fit takes; narrower windows are fitted as this one.</summary>
+    /// <summary>Squarest picture shape the fit takes; a narrower picture is fitted as this one.</summary>
     public const float MinRatio = 1.25f;
 
     public Camera? Main_Camera;
     public float Main_size = 6f;
     public float multiply_value = 2f;
-    /// <summary>The last width / height.</summary>
+    /// <summary>The last width / height of the drawn picture.</summary>
     public float Ratio_Value;
     public GameObject[] Dungeon_BG = [];
     public float Ratio_A;

@@ -251,6 +251,13 @@ public class ContactTests
         missile.Transform.LocalPosition = Vector3.Zero;   // back at the launcher, across the monster
         missile.SetActive(true);
         Assert.Equal("", f.Step());
+        missile.SetActive(false);
+        missile.SetActive(true);
+        missile.Transform.LocalPosition = new Vector3(10, 0, 0);   // shown first, then placed: no path either
+        Assert.Equal("", f.Step());
+        missile.Transform.LocalPosition = Vector3.Zero;           // a jump told to the collider is no path
+        missile.GetComponent<CircleCollider>()!.ResetPath();
+        Assert.Equal("", f.Step());
         missile.Transform.LocalPosition = new Vector3(10, 0, 0);   // a real flight across it is a hit
         Assert.Contains("missile+monster", f.Step());
     }
