@@ -30,13 +30,14 @@ public static class ArtCatalog
 
     public static readonly string[] Effects =
     [
-        "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail",
+        "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail", "fx_spill", "fx_splat",
     ];
 
     public static readonly string[] Projectiles =
     [
         "ammo_bullet", "ammo_bullet2", "ammo_bullet3", "ammo_ball", "ammo_ball2", "ammo_armor1", "ammo_armor2",
         "ammo_armor4", "ammo_infantry3", "ammo_infantry4", "ammo_energy", "ammo_energy2", "ammo_energy3", "ammo_beam",
+        "shell_big", "shell_small", "shell_fire",
     ];
 
     public static readonly string[] Actors =
