@@ -7,6 +7,8 @@ namespace Salvo.Desktop.Hosting;
 public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
+    /// <summary>A tap on the field (the tap button, away from the launcher) every this many frames, held for a few.</summary>
+    public const int TapEveryFrames = 15, TapHeldFrames = 4;
 
     public readonly record struct Figures(long Frames, double SimulatedSeconds, double RealSeconds)
     {
@@ -27,6 +29,10 @@ public static class HeadlessRunner
         long frames = 0;
         for (; frames < planned && !session.Application.QuitRequested; frames++)
         {
+            // taps a few times a second, so the figure measures a stage that plays, not an idle field
+            var field = world.Camera.WorldToScreen(new System.Numerics.Vector2(2f, 0f));
+            if (frames % TapEveryFrames < TapHeldFrames) world.Input.PointerDown(field);
+            else world.Input.PointerUp(field);
             world.Step(FrameSeconds);
             world.Render();
         }
