@@ -57,6 +57,8 @@ public partial class Character : Component
     public const float CloseX = 4;
 
     static readonly string[] AttackTriggers = ["Attack_A", "Attack_B", "Attack_C"];
+    // waits keep no state, so every shooter shares these
+    static readonly WaitSeconds ShotGap = new(0.05f), FadeStep = new(0.1f);
 
     /// <summary>The missile being prepared; assigning it applies the shooter's bullet look.</summary>
     public Misile? misile
@@ -208,7 +210,7 @@ public partial class Character : Component
         var target = attack_target_CH;
         if (target is null)
         {
-            yield return new WaitSeconds(0.05f);
+            yield return ShotGap;
             yield break;
         }
         var forced = target.Transform.Position.X <= CloseX;
@@ -218,7 +220,7 @@ public partial class Character : Component
             // the target chosen at the start stays the target of every shot of the attack
             attack_target_CH = target;
             Arrow_Attack(forced, j, false);
-            yield return new WaitSeconds(0.05f);
+            yield return ShotGap;
         }
     }
 
@@ -389,7 +391,7 @@ public partial class Character : Component
         {
             if (sprite_Renderer is not null) sprite_Renderer.Alpha = k / 10f;
             if (skin is not null) skin.Alpha = k / 10f;
-            yield return new WaitSeconds(0.1f);
+            yield return FadeStep;
         }
         GameObject.SetActive(false);
         Remove();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Salvo.Engine;
 
 namespace Salvo.Game.Tests.Battle.Actors;
 
@@ -288,5 +289,55 @@ public class EnemyTests
         f.Driver.Game_Speed = 0;
         f.Steps(20);
         Assert.Equal(8 - 0.6f, e.Transform.Position.X, 3);
+    }
+
+    private sealed class CountedResult : IDungeonResult
+    {
+        public readonly List<bool> Results = new();
+        public void Setting(bool win)
+        {
+            Results.Add(win);
+            Fight_Master.me.GS = GameState.End;
+        }
+        public void AGAIN_Setting() { }
+        public void START_SETTING() { }
+    }
+
+    [Fact]
+    public void ARunnerDungeonIsWonOnceWhenItsCountRunsOut()
+    {
+        var f = new ActorField();
+        var result = new CountedResult();
+        BattleLinks.DungeonResult = result;
+        f.Driver.stage_type = Stage_Type.Dungeon_C;
+        f.Driver.Dungeon_C_monster_Kill_Count = 2;
+        for (var k = 0; k < 3; k++)
+        {
+            var t = f.Pool.stop_enemy[k];
+            f.Born(t, 3 + k, () => t.CH_ID = 24, () => t.Birth_Dungeon_C_MONSTER(20)).Die();
+        }
+        Assert.Equal([true], result.Results);
+        Assert.Equal(-1, f.Driver.Dungeon_C_monster_Kill_Count);
+        Assert.Equal(GameState.End, f.Driver.GS);
+    }
+
+    // stage kind, the stage fails (else a lost dungeon run is handed over, once)
+    [Theory]
+    [InlineData(Stage_Type.Normal, true)]
+    [InlineData(Stage_Type.Dungeon_A, false)]
+    [InlineData(Stage_Type.Dungeon_E, false)]
+    public void AMonsterAtTheBaseFailsTheStageOrLosesTheDungeonOnce(Stage_Type stage, bool fails)
+    {
+        var f = new ActorField();
+        var result = new CountedResult();
+        BattleLinks.DungeonResult = result;
+        f.Play();
+        f.Driver.stage_type = stage;
+        var baseX = f.World.FindComponents<BoxCollider>().Single(c => c.GameObject.Tag == BattleLayers.PlayerTag).Transform.Position.X;
+        f.Monster(2, baseX);
+        f.Monster(3, baseX);
+        f.World.Step(0.05f);
+        Assert.Equal(GameState.End, f.Driver.GS);
+        Assert.Equal(fails ? [] : new[] { false }, result.Results);
     }
 }
