@@ -269,6 +269,9 @@ public partial class Dungeon_Boss : Component
 /// <summary>Receives the drop-port animation's blast and end events.</summary>
 public partial class Dropport_CTRL : Component, IAnimationEventReceiver
 {
+    // Shown by the driver: the animation plays once and calls back with its two events.
+    protected override void OnEnable() => GetComponent<Skeleton>()?.SetAnimation(0, "animation", false);
+
     public void OnAnimationEvent(string name)
     {
         if (name == nameof(Shake)) Shake();
