@@ -132,12 +132,14 @@ public partial class Character : Component
         }
         else Transform.Position = Origin_Position;
 
-        Transform.KillTweens();
+        _drop?.Kill();
         Transform.Position = Origin_Position + new Vector3(0, DropHeight, 0);
         var air = Unit_Row() is { unit_TYPE: Unit_Type.Air };
-        var fall = Transform.MoveY(Origin_Position.Y, air ? 2f : 0.5f).SetEase(Ease.InCubic).SetTarget(Transform);
-        if (!air) fall.OnComplete(Landed);
+        _drop = Transform.MoveY(Origin_Position.Y, air ? 2f : 0.5f).SetEase(Ease.InCubic);
+        if (!air) _drop.OnComplete(Landed);
     }
+
+    Tween? _drop;
 
     void Landed()
     {

@@ -340,4 +340,31 @@ public class EnemyTests
         Assert.Equal(GameState.End, f.Driver.GS);
         Assert.Equal(fails ? [] : new[] { false }, result.Results);
     }
+
+    // the shooter, the target, HP before a 1-damage hit (of 1000), executed
+    [Theory]
+    [InlineData("launcher", "monster", 200, true)]     // 199 left: under a fifth
+    [InlineData("launcher", "monster", 201, false)]    // 200 left: exactly a fifth is not under it
+    [InlineData("launcher", "boss", 50, false)]
+    [InlineData("launcher", "portal", 50, false)]
+    [InlineData("unit", "monster", 50, false)]         // only the launcher's shots execute
+    public void TheLaunchersShotsExecuteAWeakenedMonster(string shooter, string target, int hp, bool executed)
+    {
+        var f = new ActorField();
+        f.Data.JUST_KILL_20 = 100;
+        var e = target switch
+        {
+            "boss" => f.Monster(4, 3, boss: true),
+            "portal" => f.Vulnerable(f.Monster(22, 3, portal: true)),
+            _ => f.Monster(2, 3),
+        };
+        e.Basic_Data.HP = 1000;
+        e.HP = hp;
+        var owner = shooter == "launcher" ? f.Driver.Player : f.Unit(0);
+
+        f.Shoot(e, 1, owner);
+
+        Assert.Equal(executed, e.PS == PlayerState.Pool);
+        if (!executed) Assert.Equal(hp - 1, (int)e.HP);
+    }
 }
