@@ -94,11 +94,15 @@ public class FieldActorTests
         BattleLinks.FairyBox = box;
         var fairy = x.F.BoxFairy_BOY;
         fairy.Setting(2);
-        var collider = fairy.GetComponent<Salvo.Engine.Collider>()!;
+        x.RunGame(1);
+        var at = fairy.Transform.Position;
+        var screen = x.W.Camera.WorldToScreen(new Vector2(at.X, at.Y));
 
-        fairy.OnColliderTap(new Salvo.Engine.UI.ColliderTap(collider, Vector2.Zero, Pressed: false));
-        Assert.Empty(box.Opened);
-        fairy.OnColliderTap(new Salvo.Engine.UI.ColliderTap(collider, Vector2.Zero, Pressed: true));
+        // a press held over it opens the box once
+        x.W.Input.PointerDown(screen);
+        for (var i = 0; i < 5; i++) x.W.Step(1f / 60f);
+        x.W.Input.PointerUp(screen);
+        x.W.Step(1f / 60f);
         Assert.Equal([2], box.Opened);
         Assert.Same(fairy, box.target);
         Assert.True(fairy.GameObject.ActiveSelf);
