@@ -120,7 +120,8 @@ public static partial class MainSceneBuilder
             var cast = world.CreateObject("Wall_Cast", d.Transform);
             cast.Transform.LocalPosition = new Vector3(-1.2f, -0.8f, -0.02f);
             var castSprite = cast.AddComponent(new SpriteRenderer { Size = new Vector2(1f, 1f), SortOffset = -0.2f });
-            c.S_animator = cast.AddComponent(new Sprite_Animator { renderer = castSprite, Attack_Sprite = ["fx_spark", "fx_ring", "fx_smoke", ""], Animation_speed = 0.1f });
+            // the last frame clears the picture until the next cast
+            c.S_animator = cast.AddComponent(new Sprite_Animator { renderer = castSprite, Attack_Sprite = ["fx_spark", "fx_ring", "fx_smoke", null!], Animation_speed = 0.1f });
         }
     }
 
