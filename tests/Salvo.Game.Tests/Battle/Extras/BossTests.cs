@@ -81,22 +81,55 @@ public class BossTests
         Assert.Equal(4.05f, c.Skill_Time_Check[other], 3);
     }
 
+    // part skill, fight ended during the wind-up
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_wall_skill_acts_after_its_wind_up_only_while_the_fight_goes_on(bool ended)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void A_part_skill_acts_after_its_wind_up_only_while_the_fight_goes_on(int skill, bool ended)
     {
         var x = Field_Boss(1009);
         var c = Boss_D.boss_data!;
-        c.Parts_Broken_ING[2] = true;
-        c.Skill_Time_Check[2] = 100;
+        var live = x.F.Live_Enemies.Count;
+        var missile = OBJ_Pool.Fireball_misile[0];
+        c.Parts_Broken_ING[skill] = true;
+        c.Skill_Time_Check[skill] = 100;
         x.Steps(1);
         x.W.RunFor(1.2f);
-        Assert.DoesNotContain(x.F.Live_Enemies, e => e.id == Enemy.WallId);
+        missile.GameObject.SetActive(true);
+        Assert.Equal(live, x.F.Live_Enemies.Count);
         if (ended) x.F.GS = GameState.End;
         x.W.RunFor(0.3f);
-        Assert.Equal(ended ? 0 : 1, x.F.Live_Enemies.Count(e => e.id == Enemy.WallId));
         Assert.Equal("stand", c.skeletonAnimation!.CurrentClip);
+
+        var added = x.F.Live_Enemies.Skip(live).ToList();
+        if (ended)
+        {
+            Assert.Empty(added);
+            Assert.True(missile.GameObject.ActiveSelf);
+            return;
+        }
+        switch (skill)
+        {
+            case 0:
+                // a wave of one kind of the theme, as many as its group
+                var ids = Monster_DB.me.Monster_Groups[x.N.NOW_Theme].Monster_ID;
+                Assert.NotEmpty(added);
+                Assert.Single(added.Select(e => e.id).Distinct());
+                Assert.Contains(added[0].id, ids);
+                Assert.Equal(Monster_DB.me.monster_DB[added[0].id].Group_Avarage, added.Count);
+                break;
+            case 1:
+                Assert.Empty(added);
+                Assert.False(missile.GameObject.ActiveSelf);
+                Assert.True(c.Emp_EF!.ActiveSelf);
+                break;
+            default:
+                Assert.Equal([Enemy.WallId], added.Select(e => e.id));
+                break;
+        }
     }
 
     [Fact]

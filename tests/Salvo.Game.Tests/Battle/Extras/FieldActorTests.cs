@@ -125,6 +125,26 @@ public class FieldActorTests
         Assert.Equal(candy + 1, x.N.Event_Candy);
     }
 
+    [Fact]
+    public void An_open_popup_keeps_a_press_from_reaching_the_fairy()
+    {
+        var x = new ExtrasFixture();
+        var box = new RecordingFairyBox();
+        BattleLinks.FairyBox = box;
+        var fairy = x.F.BoxFairy_BOY;
+        fairy.Setting(1);
+        x.RunGame(1);
+        x.L.Cooltime_Popup.SetActive(true);
+        x.W.Step(1f / 60f);
+        var at = fairy.Transform.Position;
+        var screen = x.W.Camera.WorldToScreen(new Vector2(at.X, at.Y));
+        x.W.Input.PointerDown(screen);
+        x.W.Step(1f / 60f);
+        x.W.Input.PointerUp(screen);
+        x.W.Step(1f / 60f);
+        Assert.Empty(box.Opened);
+    }
+
     static void Spawn(int count)
     {
         for (var i = 0; i < count; i++) OBJ_Pool.me.Make_Enemy(0, new Vector3(6 + i * 0.5f, -2.5f, 0), false, 1);
