@@ -7,8 +7,6 @@ namespace Salvo.Desktop.Hosting;
 public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
-    /// <summary>A tap on the field (the tap button, away from the launcher) every this many frames, held for a few.</summary>
-    public const int TapEveryFrames = 15, TapHeldFrames = 4;
 
     public readonly record struct Figures(long Frames, double SimulatedSeconds, double RealSeconds)
     {
@@ -23,16 +21,16 @@ public static class HeadlessRunner
     public static Figures Run(GameSession session, double seconds)
     {
         var world = session.World;
+        // play starts through the start screen, and the field is tapped a few times a second, as a player
+        // would, so the figure measures a stage that plays, not an idle field
+        var player = new Salvo.Game.AutoPlay(world);
         var planned = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
         var watch = Stopwatch.StartNew();
         // a game that quits early reports the frames it ran, not the ones planned
         long frames = 0;
         for (; frames < planned && !session.Application.QuitRequested; frames++)
         {
-            // taps a few times a second, so the figure measures a stage that plays, not an idle field
-            var field = world.Camera.WorldToScreen(new System.Numerics.Vector2(2f, 0f));
-            if (frames % TapEveryFrames < TapHeldFrames) world.Input.PointerDown(field);
-            else world.Input.PointerUp(field);
+            player.BeforeStep();
             world.Step(FrameSeconds);
             world.Render();
         }

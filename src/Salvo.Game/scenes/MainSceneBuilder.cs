@@ -13,8 +13,9 @@ public static partial class MainSceneBuilder
         BuildServices(scene);
         BuildTables(scene);
         BuildCore(scene);
-        BuildBattle(scene);
         BuildPublisherKit(scene);
+        BuildBattle(scene);
+        BuildUi(scene);
         BuildPublisher(scene);
     }
 
@@ -22,4 +23,5 @@ public static partial class MainSceneBuilder
     static partial void BuildTables(Scene scene);
     static partial void BuildCore(Scene scene);
     static partial void BuildBattle(Scene scene);
+    static partial void BuildUi(Scene scene);
 }

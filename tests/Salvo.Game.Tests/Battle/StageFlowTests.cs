@@ -79,7 +79,7 @@ public class StageFlowTests
         b.N.LV = b.N.BEST_LV = from;
         b.F.Next_LV_START();
         Assert.Equal(from + 1, Security.GetInt("BEST_LV", -1));
-        Assert.Equal(shown, Assert.IsType<CoreHud>(CoreLinks.Ui).Speed_BTN.ActiveSelf);
+        Assert.Equal(shown, Assert.IsType<UI_Master>(CoreLinks.Ui).Speed_BTN.ActiveSelf);
     }
 
     [Fact]
