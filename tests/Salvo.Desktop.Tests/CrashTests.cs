@@ -33,6 +33,7 @@ public class CrashTests(ITestOutputHelper output)
         var random = new Random(seed);
         var previous = new Counters(0, 0, 0, 0);
         var worst = new long[4];
+        BigInteger killsShort = 0, tapsShort = 0;
         long framesPlayed = 0;
 
         for (var round = 0; round < Kills; round++)
@@ -55,6 +56,10 @@ public class CrashTests(ITestOutputHelper output)
                 Lost(lines, l => l.Counters.BestLv > saved.BestLv),
             };
             for (var i = 0; i < 4; i++) worst[i] = Math.Max(worst[i], losses[i]);
+            // kills and taps are saved in batches of ten by design: what a kill can cost is the unsaved rest
+            var last = lines[^1].Counters;
+            killsShort = BigInteger.Max(killsShort, last.Kill - saved.Kill);
+            tapsShort = BigInteger.Max(tapsShort, last.Tap - saved.Tap);
             // minerals and the best level are written as they change: every committed frame holds them
             Assert.True(losses[1] == 0 && losses[3] == 0,
                 $"round {round} (seed {seed}): the save {saved} lacks committed frames of minerals ({losses[1]}) or level ({losses[3]})");
@@ -63,6 +68,7 @@ public class CrashTests(ITestOutputHelper output)
         Assert.True(previous.Kill > 0 && previous.Mineral > 0 && previous.Tap > 0, $"the game did not play: {previous}");
         output.WriteLine($"{Kills} kills over {framesPlayed} frames of play (seed {seed}); last save: {previous}");
         output.WriteLine($"largest loss in frames: kills {worst[0]}, minerals {worst[1]}, taps {worst[2]}, best level {worst[3]}");
+        output.WriteLine($"largest shortfall: {killsShort} kills, {tapsShort} taps");
     }
 
     private readonly record struct Line(long Frame, Counters Counters);
