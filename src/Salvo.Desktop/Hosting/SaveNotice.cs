@@ -4,7 +4,7 @@ using Salvo.Engine.UI;
 
 namespace Salvo.Desktop.Hosting;
 
-/// <summary>A small line at the foot of the screen while this session's progress cannot be saved.</summary>
+/// <summary>A small line near the foot of the screen while this session's progress cannot be saved.</summary>
 public sealed class SaveNotice : Component
 {
     public const string TextKey = "SAVE_NOT_KEPT";
@@ -20,7 +20,8 @@ public sealed class SaveNotice : Component
         root.AddComponent(new UiRoot());
         root.AddComponent(new UiPanel { Depth = PanelDepth });
         var box = world.CreateObject("Box", root.Transform);
-        box.Transform.LocalPosition = new Vector3(0, -Camera.UiHeight / 2 + 34, 0);
+        // just above the bottom tabs
+        box.Transform.LocalPosition = new Vector3(0, -Camera.UiHeight / 2 + 124, 0);
         box.AddComponent(new UiSprite { Sprite = "ui_panel", Size = new(900, 44) });
         var text = world.CreateObject("Text", box.Transform);
         text.AddComponent(new Label { Key = TextKey, FontSize = 22, Size = new(870, 40), Depth = 1, Color = new Rgba(255, 214, 120) });
