@@ -113,7 +113,8 @@ public static partial class MainSceneBuilder
             go.Tag = BattleLayers.MisileTag;
             go.Transform.LocalScale = new Vector3(scale, scale, 1);
             var body = go.AddComponent(new SpriteRenderer { Sprite = sprite, Size = MissileSize, SortOffset = MissileSortOffset });
-            go.AddComponent(new BoxCollider { Size = MissileHitBox });
+            // Swept, so a fast shot cannot pass a thin monster between two steps.
+            go.AddComponent(new BoxCollider { Size = MissileHitBox, Continuous = true });
             // The shooters' bullet look hides the first child of the first child: the glow behind a shell.
             var fx = world.CreateObject("FX", go.Transform);
             var glow = world.CreateObject("Glow", fx.Transform);
@@ -292,14 +293,22 @@ public static partial class MainSceneBuilder
         return e;
     }
 
-    // Until the monsters' own looks are built: a picture, a hit area and an aim point.
+    // Until the monsters' own looks are built: a picture, a hit area, an aim point, an HP bar and its number.
     static Enemy PlainMonster(World world, Transform parent, int id)
     {
         var go = world.CreateObject("Enemy", parent);
         var sprite = go.AddComponent(new SpriteRenderer { Sprite = ArtCatalog.Numbered("monster_", id), Size = new Vector2(1.2f, 1.2f) });
         go.AddComponent(new BoxCollider { Size = new Vector2(0.9f, 1.1f) });
         var hit = world.CreateObject("Hit_Point", go.Transform);
-        return go.AddComponent(new Enemy { ThisTransform = go.Transform, Hit_Point = hit.Transform, sprite_Renderer = sprite });
+        var bar = world.CreateObject("HP_bar", go.Transform);
+        bar.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        var slider = bar.AddComponent(new Slider());
+        var text = world.CreateObject("HP_text", go.Transform);
+        text.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        text.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var label = text.AddComponent(new Label { FontSize = 28 });
+        text.SetActive(false);
+        return go.AddComponent(new Enemy { ThisTransform = go.Transform, Hit_Point = hit.Transform, sprite_Renderer = sprite, HP_bar = slider, HP_text = label });
     }
 
     // ---- cleaner zones ----

@@ -167,7 +167,8 @@ public partial class Misile : Component
     /// <summary>Explodes: an explosion where it is, now and then its sound, and back to the pool.</summary>
     public void Boom()
     {
-        if (World.Random.RangeInt(0, 100) < 20) SoundManager.me?.Boom();
+        // Only a sound hangs on this draw, so it does not take from the game's draws.
+        if (World.CosmeticRandom.RangeInt(0, 100) < 20) SoundManager.me?.Boom();
         var at = ThisTransform.Position;
         Exit();
         if (OBJ_Pool.me is { } pool) OBJ_Pool.Make_OBJ(pool.effect_boom, ref OBJ_Pool.effect_boom_Number, at);

@@ -112,8 +112,7 @@ public partial class ShowSkill : Component
     protected override void OnEnable()
     {
         if (MyRes.Inst?.pfbWall is not { } template) return;
-        wall = World.Instantiate(template, Transform);
-        wall.Transform.LocalPosition = WallPosition;
+        wall = World.Instantiate(template, Transform, WallPosition);
         wall.GetComponentInChildren<Skeleton>()?.SetAnimation(0, "attack", false);
     }
 
