@@ -15,6 +15,7 @@ public static partial class MainSceneBuilder
         BuildCore(scene);
         BuildBattle(scene);
         BuildUi(scene);
+        BuildUpgrades(scene);
     }
 
     static partial void BuildServices(Scene scene);
