@@ -11,12 +11,15 @@ public static partial class MainSceneBuilder
     const float HalfW = Camera.UiWidth / 2, HalfH = Camera.UiHeight / 2;
     /// <summary>Popup stack length.</summary>
     public const int PopupSlots = 8;
-    const int HudDepth = 20, BannerDepth = 40, ScreenDepth = 50, TabBarDepth = 51, PopupDepth = 60,
-        GameOverDepth = 45, StartDepth = 80, ComicDepth = 85, FadeDepth = 90;
+    // Popups open over the start screen and the intro (the offline reward, the quit popup); banners over
+    // the popups that cause them (a refused video, too little uranium); the fades over everything.
+    const int HudDepth = 20, GameOverDepth = 45, ScreenDepth = 50, TabBarDepth = 51, StartDepth = 60, ComicDepth = 65,
+        PopupDepth = 70, BannerDepth = 90, FadeDepth = 100;
     const float BarY = HalfH - 40, SlotW = 214, SlotH = 52, TabBarH = 104;
     // Every value label is as wide as "999.99bz" in the number font.
     const float ValueFont = 26;
     const float BannerSeconds = 2.2f;
+    const float LauncherHpScale = 0.55f;
     public static readonly string[] TabNameKeys = ["TAB_LAUNCHER", "TAB_MISSILE", "TAB_UNIT", "TAB_DUNGEON", "TAB_ARTIFACT", "TAB_SHOP"];
 
     static partial void BuildUi(Scene scene) => Build_Ui_Objects(scene);
@@ -45,8 +48,26 @@ public static partial class MainSceneBuilder
         BuildComic(b, root);
         BuildFades(b, root);
 
+        BuildLauncherHp(b, w);
+
         root.AddComponent(ui);
         return ui;
+    }
+
+    /// <summary>The launcher's HP bar, in the world over the launcher, placed for the chosen launcher by the HUD.</summary>
+    static void BuildLauncherHp(UiBuild b, World w)
+    {
+        if (w.Find("Battle/Main_Player") is not { } launcher) return;
+        // The bar's places per launcher are set for the larger launcher models: scaled here to this one's height.
+        var anchor = w.CreateObject("HP Anchor", launcher.Transform);
+        anchor.Transform.LocalScale = new(LauncherHpScale, LauncherHpScale, 1);
+        var hp = w.CreateObject("objHp", anchor.Transform);
+        hp.Transform.LocalPosition = UI_Master.HpPositions[0];
+        hp.AddComponent(new UiSprite { Sprite = "ui_bar_track", Size = new(2.6f, 0.34f) });
+        var fill = w.CreateObject("Foreground", hp.Transform);
+        fill.AddComponent(new UiSprite { Sprite = "ui_bar_fill", Size = new(2.48f, 0.24f), Depth = 1, Color = new Rgba(110, 230, 120) });
+        hp.AddComponent(new Slider { Value = 1 });
+        b.Ui.objHp = hp;
     }
 
     static void BuildTopMenu(UiBuild b, GameObject hud)
@@ -319,7 +340,7 @@ public static partial class MainSceneBuilder
             var holder = i == 0 ? page : frames[i] = b.Obj(page, "Cartoon_" + i, Vector2.Zero);
             var frame = b.Obj(holder, "Frame", at[i]);
             b.Sprite(frame, "Picture", ArtCatalog.Numbered("ui_comic_", i), new(600, 310), Vector2.Zero, 1);
-            var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, 560, new(0, -128));
+            var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, 560, new(0, 126));
             caption.Depth = 4;
             caption.OutlineWidth = 2;
             caption.OutlineColor = new Rgba(10, 12, 20);

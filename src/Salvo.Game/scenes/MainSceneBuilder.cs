@@ -13,6 +13,7 @@ public static partial class MainSceneBuilder
         BuildServices(scene);
         BuildTables(scene);
         BuildCore(scene);
+        BuildPublisherKit(scene);
         BuildBattle(scene);
         BuildUi(scene);
         BuildUpgrades(scene);

@@ -1,0 +1,24 @@
+using Salvo.Engine;
+using Salvo.Game.Publisher;
+
+namespace Salvo.Game.Tests.Publisher;
+
+/// <summary>Worlds for the publisher tests: the build's settings and data unless told otherwise, the layer's statics fresh.</summary>
+internal static class PubWorld
+{
+    public static World Create(
+        IPreferenceStore? prefs = null,
+        IReadOnlyDictionary<string, string>? settings = null,
+        MemoryLog? log = null,
+        FakeClock? clock = null,
+        Func<Dispatcher, IHttpClient>? http = null,
+        bool shippedData = true)
+    {
+        var world = TestWorlds.Create(prefs, TestWorlds.BuildSettingsWith(settings), log, clock, http,
+            shippedData ? TestWorlds.ShippedData : null);
+        PublisherStatics.Sync();
+        return world;
+    }
+
+    public static MemoryLog LogOf(World world) => (MemoryLog)world.Log;
+}
