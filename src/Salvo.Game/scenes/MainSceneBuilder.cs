@@ -17,6 +17,7 @@ public static partial class MainSceneBuilder
         BuildBattle(scene);
         BuildUi(scene);
         BuildUpgrades(scene);
+        BuildPublisher(scene);
     }
 
     static partial void BuildServices(Scene scene);
