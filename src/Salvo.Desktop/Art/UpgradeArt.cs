@@ -19,7 +19,7 @@ public static class UpgradeArt
         lib.Add("Btn_UpgradeUranium", 96, 48, c => Buy(c, Hex(0xC8283A)), border: 18);
         lib.Add("Btn_UpgradeDisabled", 96, 48, c => Buy(c, Disabled), border: 18);
         lib.Add("Btn_Artifact", 96, 48, c => Buy(c, Hex(0x2DA89A)), border: 18);
-        lib.Add("Btn_Disabled", 96, 48, c => Buy(c, Hex(0x5E6575)), border: 18);
+        lib.Add("Btn_Disabled", 96, 48, c => Buy(c, Hex(0x3C4456)), border: 18);
 
         lib.Add("uu02_1", 56, 56, c => Plate(c, Hex(0x262E42), WithAlpha(Hex(0x6B7894), 0.8f)), border: 16);
         lib.Add("uu02_2", 56, 56, c => Plate(c, Hex(0x3D3A2A), Gold), border: 16);

@@ -40,13 +40,13 @@ public static partial class MainSceneBuilder
     static readonly Func<World, Transform?, GameObject> LevelBadge = (world, parent) =>
     {
         var go = world.CreateObject("objLevel", parent);
-        go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(96, 36), Depth = 5 });
+        go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(84, 32), Depth = 5 });
         var label = world.CreateObject("Label", go.Transform).AddComponent(new Label
         {
-            FontSize = 20, Size = new(90, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
+            FontSize = 19, Size = new(60, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
             OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20),
         });
-        label.Transform.LocalPosition = new Vector3(0, 1, 0);
+        label.Transform.LocalPosition = new Vector3(8, 1, 0);
         return go;
     };
 
@@ -211,20 +211,20 @@ public static partial class MainSceneBuilder
         var m = new Misile_Parts_Manager();
 
         // the cards, two to a line, in a scrolled list
-        const float viewW = 2 * CardW + CardGap, viewH = 396;
-        var view = b.Obj(frame, "Scroll", new(-175, -22));
+        const float viewW = 2 * CardW + CardGap + 40, viewH = 396;
+        var view = b.Obj(frame, "Scroll", new(-165, -22));
         var scroll = view.AddComponent(new ScrollView { Size = new(viewW + 6, viewH), Axis = ScrollAxis.Vertical });
         var content = b.Obj(view, "Content", Vector2.Zero);
         scroll.Content = content.Transform;
         var lines = (MissileCardCount + 1) / 2;
-        scroll.ContentSize = new(viewW, lines * (CardH + CardGap));
+        scroll.ContentSize = new(viewW, lines * (CardH + CardGap) + 10);
         var flash = b.Sprite(content, "Selected_Flash", "ui_card_select", new(CardW + 12, CardH + 12), Vector2.Zero, UpCardDepth + 6);
         m.Selected_Flash = flash.GameObject;
         flash.GameObject.SetActive(false);
         var cards = new Mislie_BTN[MissileCardCount];
         for (var i = 0; i < cards.Length; i++)
         {
-            var at = new Vector2((i % 2 == 0 ? -1 : 1) * (CardW + CardGap) / 2, viewH / 2 - CardH / 2 - 4 - i / 2 * (CardH + CardGap));
+            var at = new Vector2((i % 2 == 0 ? -1 : 1) * (CardW + CardGap) / 2 + 12, viewH / 2 - CardH / 2 - 10 - i / 2 * (CardH + CardGap));
             cards[i] = MissileCard(b, content, $"Mislie_BTN ({i})", at, false);
         }
         m.misile_BTN = cards;
@@ -232,7 +232,7 @@ public static partial class MainSceneBuilder
         BuildMissileDetail(b, frame, m);
 
         // the slot choice, over the list
-        var panel = b.Obj(frame, "Equips_Panel", new(-175, -22));
+        var panel = b.Obj(frame, "Equips_Panel", new(-165, -22));
         panel.AddComponent(new UiPanel { Depth = ScreenDepth + 1, Modal = true });
         b.Sprite(panel, "Dim", "ui_white", new(viewW + 20, viewH + 10), Vector2.Zero, 0).Color = new Rgba(8, 10, 18, 200);
         panel.AddComponent(new TapBlocker { Size = new(viewW + 20, viewH + 10) });
@@ -293,7 +293,7 @@ public static partial class MainSceneBuilder
         m.MISSILE_WORD = b.Text(info, "MISSILE_WORD", "", 16, 300, new(0, 38));
         m.MISSILE_WORD.Size = new(300, 40);
 
-        var rows = OptionRows(b, info, new(0, 4), 300);
+        var rows = OptionRows(b, info, new(0, 8), 300);
         (m.Buff_A_label, m.Buff_A_value_label) = rows[0];
         (m.Buff_B_label, m.Buff_B_value_label) = rows[1];
         (m.Buff_C_label, m.Buff_C_value_label) = rows[2];
@@ -301,15 +301,15 @@ public static partial class MainSceneBuilder
         (m.Buff_SET_B_label, m.Buff_SET_B_value_label) = rows[4];
         (m.Buff_SET_C_label, m.Buff_SET_C_value_label) = rows[5];
 
-        m.Need_Parts_Label = b.Value(info, "Need_Parts_Label", "0/0", 18, 140, new(-78, -148), TextAlign.Center);
-        b.Sprite(info, "Parts_Icon", "icon_missile_parts", new(24, 24), new(-140, -148), 3);
-        var up = b.Button(info, "Upgrade_BTN", Upgrade_Row.Look_Hellstone, new(150, 60), new(-78, -184), m.Show_Upgrade);
+        m.Need_Parts_Label = b.Value(info, "Need_Parts_Label", "0/0", 18, 140, new(-78, -142), TextAlign.Center);
+        b.Sprite(info, "Parts_Icon", "icon_missile_parts", new(24, 24), new(-132, -142), 3);
+        var up = b.Button(info, "Upgrade_BTN", Upgrade_Row.Look_Hellstone, new(150, 56), new(-78, -176), m.Show_Upgrade);
         m.Upgrade_BTN = up;
         m.Need_P_stone_sprite = up.GetComponent<UiSprite>()!;
         b.KeyText(up, "Caption", "TIER_UP", 16, 140, new(0, 13)).MultiLine = false;
         b.Sprite(up, "Icon", "icon_hellstone", new(22, 22), new(-45, -11), 4);
         m.Need_P_Stone_Label = b.Value(up, "Price", "0", 20, 100, new(12, -11), TextAlign.Center);
-        m.Equip_BTN = b.TextButton(info, "Equip_BTN", "ui_button_green", "EQUIP", new(150, 60), new(82, -184), m.Equip);
+        m.Equip_BTN = b.TextButton(info, "Equip_BTN", "ui_button_green", "EQUIP", new(150, 56), new(82, -176), m.Equip);
         info.AddComponent(new ChangeMisileBg { misileBgs = [.. rows.Select(r => r.Name.Transform.Parent!)] });
     }
 
@@ -319,14 +319,14 @@ public static partial class MainSceneBuilder
         var rows = new (Label, Label)[Missile_Options.Line_Count];
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = top.Y - i * 25 - (i >= 3 ? 8 : 0);
+            var y = top.Y - i * 24 - (i >= 3 ? 6 : 0);
             var row = b.Obj(parent, $"Option_Row ({i})", new(top.X, y));
             b.Sprite(row, "BG", "ui_panel", new(width, 23), Vector2.Zero, 2);
             b.Sprite(row, "BG (1)", "ui_white", new(width, 23), Vector2.Zero, 2).Color = new Rgba(0, 0, 0, 60);
-            var name = b.Text(row, "Word", "", 15, width / 2 + 20, new(-width / 4 + 4, 0));
+            var name = b.Text(row, "Word", "", 15, width * 0.55f, new(-width / 2 + 8 + width * 0.275f, 0));
             name.Alignment = TextAlign.Left;
             name.MultiLine = false;
-            var value = b.Text(row, "Value", "", 15, width / 2 + 10, new(width / 4 - 4, 0));
+            var value = b.Text(row, "Value", "", 15, width * 0.45f, new(width / 2 - 8 - width * 0.225f, 0));
             value.Alignment = TextAlign.Right;
             value.MultiLine = false;
             rows[i] = (name, value);
@@ -341,13 +341,14 @@ public static partial class MainSceneBuilder
         var frame = Frame(popup);
         var c = new NEW_Misile();
         c.NEW_obj = b.Sprite(frame, "NEW_obj", "ui_new_mark", new(90, 40), new(-170, 210), 6).GameObject;
-        c.label_Name = b.Text(frame, "label_Name", "", 26, 400, new(0, 180));
+        // the new card shows its picture under the name, the confirmation above it (the cards place their pictures)
+        var (nameY, pictureY) = confirm ? (84f, 140f) : (180f, 68f);
+        c.label_Name = b.Text(frame, "label_Name", "", 26, 400, new(0, nameY));
         c.label_Name.Color = new Rgba(255, 214, 120);
-        c.Rare_Label = b.Text(frame, "Rare_Label", "", 18, 400, new(0, 154));
-        var holder = b.Obj(frame, "Misile_Holder", new(0, 68));
-        c.Misile_sprite = b.Sprite(holder, "Misile_sprite", "missile_00", new(120, 120), Vector2.Zero, 3);
-        if (confirm) holder.Transform.LocalPosition = new Vector3(0, 95, 0);
-        c.MISSILE_WORD = b.Text(frame, "MISSILE_WORD", "", 16, 400, new(0, 20));
+        c.Rare_Label = b.Text(frame, "Rare_Label", "", 18, 400, new(0, nameY - 26));
+        var holder = b.Obj(frame, "Misile_Holder", new(0, pictureY));
+        c.Misile_sprite = b.Sprite(holder, "Misile_sprite", "missile_00", new(92, 92), Vector2.Zero, 3);
+        c.MISSILE_WORD = b.Text(frame, "MISSILE_WORD", "", 16, 400, new(0, confirm ? 26 : 20));
         c.MISSILE_WORD.Size = new(400, 40);
         var rows = OptionRows(b, frame, new(0, -20), 400);
         (c.Buff_A_label, c.Buff_A_value_label) = rows[0];
