@@ -64,12 +64,15 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
     static int Parts(int id) => id >= 0 && id < Now.Misile_Parts.Length ? Now.Misile_Parts[id] : 0;
 
     /// <summary>Whether the id stands in one of the usable slots.</summary>
-    public static bool Equipped(int id)
+    public static bool Equipped(int id) => First_Slot(id) >= 0;
+
+    /// <summary>The first usable slot holding <paramref name="value"/> (−1 finds a free one), or −1.</summary>
+    static int First_Slot(int value)
     {
         var slots = Now.EQUIP_MISILEs;
         for (var s = 0; s < Now.EQUIP_POSSILBEs_Count && s < slots.Length; s++)
-            if (slots[s] == id) return true;
-        return false;
+            if (slots[s] == value) return s;
+        return -1;
     }
 
     /// <summary>The price and parts need of leaving a missile's current tier.</summary>
@@ -149,23 +152,27 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
 
     void Refresh_Card(int id) => Card_Of(id)?.Setting(id);
 
+    /// <summary>The tier-up's gates: an owned missile below the last tier, its parts, then its hellstone (with their warnings).</summary>
+    static bool Refused(int id, out BigInteger price, out int parts)
+    {
+        (price, parts) = Tier_Cost(id);
+        if (Tier(id) is <= 0 or >= Missile_Options.Max_Tier) return true;
+        if (Parts(id) < parts)
+        {
+            Upgrade_Row.Warn("NEED_PARTS");
+            return true;
+        }
+        if (Now.P_STONE_Possible(price)) return false;
+        Upgrade_Row.Warn(Upgrade_Row.Need_Key(Row_Currency.Hellstone));
+        return true;
+    }
+
     /// <summary>The detail card's tier-up button: opens the confirmation card when the tier-up can be paid.</summary>
     public void Show_Upgrade()
     {
         SoundManager.me?.Click();
         var id = Selected_Misile_ID;
-        if (Tier(id) is <= 0 or >= Missile_Options.Max_Tier) return;
-        var (price, parts) = Tier_Cost(id);
-        if (Parts(id) < parts)
-        {
-            Upgrade_Row.Warn("NEED_PARTS");
-            return;
-        }
-        if (!Now.P_STONE_Possible(price))
-        {
-            Upgrade_Row.Warn("NEED_HELLSTONE");
-            return;
-        }
+        if (Refused(id, out _, out _)) return;
         UI_Master.me?.Upgrade_Missile_Popup?.Setting_for_Upgrade(id);
     }
 
@@ -174,19 +181,8 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
     {
         SoundManager.me?.Click();
         var id = Selected_Misile_ID;
+        if (Refused(id, out var price, out var parts)) return;
         var tier = Tier(id);
-        if (tier is <= 0 or >= Missile_Options.Max_Tier) return;
-        var (price, parts) = Tier_Cost(id);
-        if (Parts(id) < parts)
-        {
-            Upgrade_Row.Warn("NEED_PARTS");
-            return;
-        }
-        if (!Now.P_STONE_Possible(price))
-        {
-            Upgrade_Row.Warn("NEED_HELLSTONE");
-            return;
-        }
         var d = Now;
         SoundManager.me?.Missile_Upgrade();
         d.P_STONE_Change(-price);
@@ -209,14 +205,7 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
         SoundManager.me?.Click();
         var id = Selected_Misile_ID;
         if (Tier(id) <= 0 || Equipped(id)) return;
-        var slots = Now.EQUIP_MISILEs;
-        var free = -1;
-        for (var s = 0; s < Now.EQUIP_POSSILBEs_Count && s < slots.Length; s++)
-        {
-            if (slots[s] != -1) continue;
-            free = s;
-            break;
-        }
+        var free = First_Slot(-1);
         if (free < 0)
         {
             Equip_Panel_Show();
@@ -256,14 +245,7 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
         SoundManager.me?.Click();
         var id = Selected_Misile_ID;
         if (Tier(id) <= 0 || Equipped(id)) return;
-        var slots = Now.EQUIP_MISILEs;
-        var slot = -1;
-        for (var s = 0; s < Now.EQUIP_POSSILBEs_Count && s < slots.Length; s++)
-        {
-            if (slots[s] != Taget_Misile) continue;
-            slot = s;
-            break;
-        }
+        var slot = First_Slot(Taget_Misile);
         if (slot < 0) return;
         Put(slot, id);
         Equip_Banner(id);

@@ -132,6 +132,22 @@ public class LauncherPopupTests
         Assert.Equal(p.misile_Classup_panel_Manager, u.Ui.popups[1]);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_class_up_and_no_part_is_taken()
+    {
+        var (u, p) = Opened(19);
+        u.Random.Floats.Enqueue(99f);
+        p.Misile_Upgrade();
+        u.RunGame(0.6f);   // past the back key's delay after the popup opened
+        var parts = u.N.Bazuka_Parts.Sum();
+        u.W.Input.PressKey(InputState.BackKey);
+        u.W.Step(UpgradeWorld.Frame);
+        u.W.Input.ReleaseKey(InputState.BackKey);
+        Assert.False(p.misile_Classup_panel_Manager.ActiveSelf);
+        Assert.True(p.GameObject.ActiveSelf);
+        Assert.Equal(parts, u.N.Bazuka_Parts.Sum());
+    }
+
     [Theory]
     // scripted picks into the shrinking list of parts 0..6, and the parts they deal
     [InlineData(6, 0, 4, 6, 0, 5)]

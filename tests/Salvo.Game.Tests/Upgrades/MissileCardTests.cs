@@ -269,7 +269,7 @@ public class MissileCardTests
     }
 
     [Fact]
-    public void The_card_restyle_leaves_two_gauge_layers_and_one_level_badge()
+    public void The_restyles_give_cards_two_gauge_layers_and_a_level_badge_and_rework_the_option_rows()
     {
         var (u, m) = Opened();
         u.W.Step(UpgradeWorld.Frame);
@@ -282,6 +282,12 @@ public class MissileCardTests
         Assert.Equal(2, bars.Count);
         Assert.Equal(bars[0]!.Depth + 1, bars[1]!.Depth);
         Assert.Equal(bars[0]!.Transform.LocalPosition, bars[1]!.Transform.LocalPosition);
+        // the detail card's option rows: the old back gone, the second one restyled, one added back each
+        var option = m.Buff_A_label.Transform.Parent!;
+        Assert.False(option.Find("BG")!.GameObject.ActiveSelf);
+        Assert.Equal("Btn_Disabled", option.Find("BG (1)")!.GameObject.GetComponent<UiSprite>()!.Sprite);
+        Assert.Equal(ChangeMisileBg.Word_Color, m.Buff_A_label.Color);
+        Assert.Single(option.Children, c => c.GameObject.Name == "pfbMisileBg");
         // the level text moved to the badge when the card started
         Assert.Equal("objLevel", card.LV_label.Transform.Parent!.GameObject.Name);
         Assert.Equal("LV.1", card.LV_label.Text);
