@@ -45,19 +45,20 @@ public static class UpgradeArt
     static void Buy(Canvas c, Color col)
     {
         var w = c.Width; var h = c.Height;
-        c.FillRound(2, 6, w - 4, h - 6, 12, Darken(col, 0.55f));
-        c.FillRound(2, 2, w - 4, h - 8, 12, Darken(col, 0.3f));
-        c.FillRound(4.5f, 4.5f, w - 9, h - 13, 10, col);
-        c.FillRound(4.5f, (h - 13) * 0.55f + 4.5f, w - 9, (h - 13) * 0.45f, 9, Darken(col, 0.12f));
+        // a pixel of clear margin all round: the box's edge stays free when the button is stretched
+        c.FillRound(2, 6, w - 4, h - 7, 12, Darken(col, 0.55f));
+        c.FillRound(2, 2, w - 4, h - 9, 12, Darken(col, 0.3f));
+        c.FillRound(4.5f, 4.5f, w - 9, h - 14, 10, col);
+        c.FillRound(4.5f, (h - 14) * 0.55f + 4.5f, w - 9, (h - 14) * 0.45f, 9, Darken(col, 0.12f));
         c.FillRound(10, 7, w - 20, 7, 3.5f, WithAlpha(Lighten(col, 0.5f), 0.45f));
     }
 
     static void Plate(Canvas c, Color fill, Color edge)
     {
         var w = c.Width; var h = c.Height;
-        c.FillRound(2, 4, w - 4, h - 4, 10, Palette.Shadow);
-        c.FillRound(1, 1, w - 2, h - 4, 10, edge);
-        c.FillRound(3.5f, 3.5f, w - 7, h - 9, 8, fill);
+        c.FillRound(2, 4, w - 4, h - 5, 10, Palette.Shadow);
+        c.FillRound(1, 1, w - 2, h - 5, 10, edge);
+        c.FillRound(3.5f, 3.5f, w - 7, h - 10, 8, fill);
         c.FillRound(6, 5, w - 12, 6, 3, WithAlpha(White, 0.08f));
     }
 
@@ -73,10 +74,10 @@ public static class UpgradeArt
     {
         var w = c.Width; var h = c.Height;
         var rim = WithAlpha(Hex(0xD9E3F5), 0.85f);
-        c.FillRound(1, 0, w - 2, 2.5f, 1.2f, rim);
-        c.FillRound(1, h - 2.5f, w - 2, 2.5f, 1.2f, rim);
-        c.FillRound(0, 1, 2.5f, h - 2, 1.2f, rim);
-        c.FillRound(w - 2.5f, 1, 2.5f, h - 2, 1.2f, rim);
+        c.FillRound(2, 1, w - 4, 2.5f, 1.2f, rim);
+        c.FillRound(2, h - 3.5f, w - 4, 2.5f, 1.2f, rim);
+        c.FillRound(1, 2, 2.5f, h - 4, 1.2f, rim);
+        c.FillRound(w - 3.5f, 2, 2.5f, h - 4, 1.2f, rim);
         c.FillRound(6, 4, w - 12, 3, 1.5f, WithAlpha(White, 0.3f));
     }
 
@@ -85,12 +86,12 @@ public static class UpgradeArt
     {
         var w = c.Width; var h = c.Height;
         var col = Rarity[r];
-        c.FillRound(2, 4, w - 4, h - 4, 10, Palette.Shadow);
-        c.FillRound(1, 1, w - 2, h - 4, 10, col);
-        c.FillRound(3.5f, 3.5f, w - 7, h - 9, 8, Hex(0x1F2739));
-        c.FillRound(3.5f, 3.5f, (w - 7) * 0.45f, h - 9, 8, WithAlpha(col, 0.28f));
+        c.FillRound(2, 4, w - 4, h - 5, 10, Palette.Shadow);
+        c.FillRound(1, 1, w - 2, h - 5, 10, col);
+        c.FillRound(3.5f, 3.5f, w - 7, h - 10, 8, Hex(0x1F2739));
+        c.FillRound(3.5f, 3.5f, (w - 7) * 0.45f, h - 10, 8, WithAlpha(col, 0.28f));
         c.FillRound(8, 5, w - 16, 5, 2.5f, WithAlpha(White, 0.08f));
-        for (var s = 0; s <= r; s++) c.Star(w - 9 - s * 8, h - 9, 3.6f, 1.6f, 5, Gold, styled: false);
+        for (var s = 0; s <= r; s++) c.Star(w - 9 - s * 8, h - 10, 3.6f, 1.6f, 5, Gold, styled: false);
     }
 
     static void LevelBadge(Canvas c)

@@ -38,6 +38,24 @@ public class MissileCardTests
         Assert.Equal(price, Missile_Options.Tier_Price(rare, tier));
     }
 
+    [Theory]
+    // style, option id, value, text with N for the option's name and U for its unit
+    [InlineData(Option_Text.Style.Value, 8, 12.5f, "12.5U")]
+    [InlineData(Option_Text.Style.Value, 42, 3f, "-3U")]
+    [InlineData(Option_Text.Style.Value, 105, 1.4f, "-1.4U")]
+    [InlineData(Option_Text.Style.Part_Card, 9, 0.5f, "N +0.5U")]
+    [InlineData(Option_Text.Style.Part_Card, 9, 0f, "N 0U")]
+    [InlineData(Option_Text.Style.Part_Icon, 10, 30f, "N\n+30%")]
+    [InlineData(Option_Text.Style.Value, 999, 5f, "")]
+    [InlineData(Option_Text.Style.Part_Card, 999, 5f, "")]
+    public void Option_texts_follow_their_style(Option_Text.Style style, int id, float value, string expected)
+    {
+        var u = new UpgradeWorld();
+        var text = expected;
+        if (id != Option_Text.None) text = text.Replace("N", u.Text(Option_Text.Name_Key(id))).Replace("U", u.Text(Option_Text.Unit_Key(id)));
+        Assert.Equal(text, Option_Text.Format(style, id, value));
+    }
+
     [Fact]
     public void The_tab_lists_owned_missiles_in_id_order_and_shows_slot_0s_missile()
     {
