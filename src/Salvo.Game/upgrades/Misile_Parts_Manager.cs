@@ -193,7 +193,8 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
         Security.SetInt(Now_Data.Key("Misile_Parts", id), d.Misile_Parts[id]);
 
         Refresh_Card(id);
-        UI_Master.me?.Close_Popup();
+        // the confirmation card closes; pressed without it, nothing else is closed in its place
+        if (UI_Master.me is { Upgrade_Missile_Popup.GameObject.ActiveSelf: true } ui) ui.Close_Popup();
         Setting(id, true);
         if (Fight_Master.me is { } f) f.All_setting();
         AnyMisile_PossibleCheck();

@@ -154,6 +154,20 @@ public class MissileCardTests
         Assert.True(u.Ui.Upgrade_Missile_Popup.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_tier_up_pressed_without_the_confirmation_card_closes_no_other_screen()
+    {
+        var (u, m) = Opened(d => d.Misile_Parts[31] = 50);
+        Hellstone(u, 2);   // 50 x 4 x 1 / 100: this tier only, so the card does not ask again
+        u.N.Misile_Tierup_Discount_Per[4] = 99;
+        m.Setting(31, false);
+        m.Upgrade();
+        Assert.Equal(4, u.N.Misile_TIER[31]);
+        Assert.True(m.GameObject.ActiveSelf);
+        Assert.Equal(m.GameObject, u.Ui.popups[0]);
+        Assert.False(u.Ui.Upgrade_Missile_Popup!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 1000, "NEED_PARTS")]
     [InlineData(10, 59, "NEED_HELLSTONE")]
