@@ -43,6 +43,7 @@ public sealed class Xxxs
     private IPreferenceStore Prefs => _world.Preferences;
     private DateTime Now => _world.Services.Clock.Now;
 
+    // The ledger draws from the world's second source, so starting the services never shifts the battle's draws.
     private Xxxs(World world)
     {
         _world = world;
@@ -51,7 +52,7 @@ public sealed class Xxxs
         _bus2 = Prefs.GetInt(_playerPrefsBus2, -1);
         if (_bus2 <= 0)
         {
-            _bus2 = world.Random.RangeInt(fxMM(0.003), fxMM(0.01));
+            _bus2 = world.CosmeticRandom.RangeInt(fxMM(0.003), fxMM(0.01));
             Prefs.SetInt(_playerPrefsBus2, _bus2);
         }
         _fixLastTime = PlayMan.Format(Now);
@@ -106,7 +107,7 @@ public sealed class Xxxs
     /// <summary>The points a claim would give now: 0 during the cool-down, without a ready video, or below the minimum.</summary>
     public int GetReward()
     {
-        var r = _world.Random.RangeInt(fxMM(0.008), fxMM(0.015));
+        var r = _world.CosmeticRandom.RangeInt(fxMM(0.008), fxMM(0.015));
         if (CoolDownOver() && Halvik.instance.ad.IsRewardedAdReady()) return r < _xBean.MinRdm ? 0 : r;
         return 0;
     }
