@@ -271,8 +271,13 @@ public class LauncherPopupTests
     public void Choosing_a_launcher_saves_it_and_shows_its_skin()
     {
         var (u, p) = Opened(10);
+        // the missile screen's badge hook hands the other side screens' calls on
+        Assert.IsType<Missile_Card_Side>(UiLinks.Side);
+        var side = new Salvo.Game.Tests.Ui.RecordingSide();
+        UiLinks.Side = new Missile_Card_Side(side);
         p.Open_Change_Bazuka();
         Assert.True(p.Bajuka_Change_Popup.ActiveSelf);
+        Assert.Equal([7], side.Gifts);
         p.Bazuka_SetIcons[2].Equip();
         Assert.Equal(2, u.N.Bazuka_ID);
         Assert.Equal(2, Security.GetInt("Bazuka_ID", 0));
