@@ -178,9 +178,8 @@ public class PoseTests
 public class ArtEdgeTests
 {
     // Pictures that are meant to run to their box's edge: fields, panels and bars that tile or
-    // stretch, and the trail and beam that are stretched along a shot. The missile cards' exhaust
-    // glow still runs off their left edge; they are painted with the projectiles.
-    private static readonly string[] FillTheirBox = ["bg_", "ui_", "fx_trail", "ammo_beam", "missile_"];
+    // stretch, and the trail and beam that are stretched along a shot.
+    private static readonly string[] FillTheirBox = ["bg_", "ui_", "fx_trail", "ammo_beam"];
 
     [SkippableFact]
     public void NoPictureIsCutOffAtItsBox()

@@ -10,7 +10,9 @@ public static class ProjectileArt
 
     public static void Register(ArtLibrary lib)
     {
-        lib.AddFamily("missile_", 64, 64, Missile);
+        // One frame for the whole family (the widest glow, the nose, the fin with its shadow), so every id
+        // sits at the same size and place and nothing runs off the box.
+        lib.AddFamily("missile_", 64, 64, (c, i) => c.Fit(12 - ExhaustRadius(MissileTopRank), 13, 63, 56, () => Missile(c, i), stand: false));
         lib.Add("ammo_bullet", 24, 12, c => Bullet(c, Gold));
         lib.Add("ammo_bullet2", 24, 12, c => Bullet(c, Orange));
         lib.Add("ammo_bullet3", 28, 14, c => Bullet(c, Hex(0xFF5A5A)));
@@ -39,13 +41,18 @@ public static class ProjectileArt
         lib.Add("shell_fire", 48, 48, FireShell);
     }
 
+    private const int MissileTopRank = 5;
+
+    private static float ExhaustRadius(int rank) => 14 + rank;
+
     /// <summary>A missile pointing right: colour by id, and more fins, stripes and glow as ids rise.</summary>
     private static void Missile(Canvas c, int i)
     {
         var col = Pick(MissileColors, i);
-        var rank = i / MissileColors.Length; // 0..5
+        var rank = Math.Clamp(i / MissileColors.Length, 0, MissileTopRank);
         var nose = Mix(col, Hellstone, 0.5f);
-        c.Glow(12, 32, 14 + rank * 2, WithAlpha(Orange, 0.9f));
+        c.Glow(12, 32, ExhaustRadius(rank), WithAlpha(Orange, 0.9f));
+        if (rank >= 3) c.Glow(12, 32, 9, WithAlpha(Gold, 0.8f));
         c.Poly(Darken(col, 0.25f), new(14, 20), new(26, 26), new(26, 38), new(14, 44));
         c.Round(14, 24, 36, 16, 8, col);
         c.Poly(nose, new(46, 24), new(60, 32), new(46, 40));
