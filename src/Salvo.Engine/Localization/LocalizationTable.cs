@@ -51,7 +51,7 @@ public sealed class LocalizationTable
     {
         if (!IsLanguage(name))
         {
-            _log.Warn($"unknown language \"{name}\": staying in {Language}");
+            _log.Warn($"unknown language {LogText.Quote(name)}: staying in {Language}");
             return false;
         }
         if (Language == name) return true;

@@ -92,6 +92,20 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void AHugeUnknownNameIsLoggedCut()
+    {
+        var log = new MemoryLog();
+        var table = new LocalizationTable(log);
+        table.SetLanguage("Korean");
+        var name = new string('x', 1 << 20);
+        Assert.False(table.SetLanguage(name));
+        Assert.Equal("Korean", table.Language);
+        var line = Assert.Single(log.Lines);
+        Assert.True(line.Length < 200, $"the log line is {line.Length} characters long");
+        Assert.Contains($"({name.Length} characters)", line);
+    }
+
+    [Fact]
     public void MalformedFormatsShowAsTheyStand()
     {
         var (world, table) = Fixture();
