@@ -48,7 +48,7 @@ public sealed class StandInMediation : IAdMediation
         var failures = settings.GetValueOrDefault(FailuresSetting, "0");
         if (!int.TryParse(failures, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
         {
-            world.Log.Warn($"setting \"{FailuresSetting}\" is not a whole number of 0 or more: \"{failures}\"; no load fails");
+            world.Log.Warn($"setting \"{FailuresSetting}\" is not a whole number of 0 or more: {LogText.Quote(failures)}; no load fails");
             n = 0;
         }
         _rewardedFailuresLeft = _interstitialFailuresLeft = n;
@@ -67,7 +67,7 @@ public sealed class StandInMediation : IAdMediation
             case "panel": return StandInAdMode.Panel;
             case "instant": return StandInAdMode.Instant;
             default:
-                log.Warn($"setting \"{ModeSetting}\" is \"{text}\": not off, panel or instant; no advert is served");
+                log.Warn($"setting \"{ModeSetting}\" is {LogText.Quote(text)}: not off, panel or instant; no advert is served");
                 return StandInAdMode.Off;
         }
     }

@@ -45,7 +45,7 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>, IKitText
         if (json is null) return; // logged by the resources: every lookup answers its key
         foreach (var row in LanguageTable.Read(json, World.Log, LanguageConfigPath)._dataArray)
             if (!DicLanguageManager.TryAdd(row.Items[0], row))
-                World.Log.Warn($"{LanguageConfigPath}: key \"{row.Items[0]}\" is repeated; the first row holds");
+                World.Log.Warn($"{LanguageConfigPath}: key {LogText.Quote(row.Items[0])} is repeated; the first row holds");
     }
 
     /// <summary>Sets the language, saves it, and has every live language tool re-apply before it returns.</summary>

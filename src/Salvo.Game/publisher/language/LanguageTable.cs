@@ -64,7 +64,7 @@ public static class LanguageTable
         {
             if (!ColumnByName.TryGetValue(field.Name, out var column))
             {
-                if (unknown.Add(field.Name)) log.Warn($"{source}: \"{field.Name}\" is not a language; its texts are ignored");
+                if (unknown.Add(field.Name)) log.Warn($"{source}: {LogText.Quote(field.Name)} is not a language; its texts are ignored");
                 continue;
             }
             switch (field.Value.ValueKind)
@@ -72,7 +72,7 @@ public static class LanguageTable
                 case JsonValueKind.String: item.Items[column] = field.Value.GetString()!; break;
                 case JsonValueKind.Null: break;
                 case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False: item.Items[column] = field.Value.GetRawText(); break;
-                default: log.Warn($"{source}: row {index}, \"{field.Name}\" is not a text; left empty"); break;
+                default: log.Warn($"{source}: row {index}, {LogText.Quote(field.Name)} is not a text; left empty"); break;
             }
         }
         if (item.Items[(int)LanguageType.Key].Length == 0)
