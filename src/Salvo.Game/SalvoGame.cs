@@ -19,6 +19,8 @@ public static partial class SalvoGame
         ResetCoreStatics();
         ResetTableStatics();
         ResetServiceStatics();
+        SingletonSlots.ResetAll();
+        ResetBattleStatics();
         world.RegisterScene(LogoScene, LogoSceneBuilder.Build);
         world.RegisterScene(MainScene, MainSceneBuilder.Build);
     }
@@ -27,4 +29,5 @@ public static partial class SalvoGame
     static partial void ResetCoreStatics();
     static partial void ResetTableStatics();
     static partial void ResetServiceStatics();
+    static partial void ResetBattleStatics();
 }

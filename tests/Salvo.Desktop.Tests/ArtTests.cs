@@ -128,4 +128,81 @@ public class PoseTests
         // a finished death stays down instead of springing back up
         Assert.Equal(Salvo.Desktop.Rendering.Pose.For("die", 0.999f).Rotation, Salvo.Desktop.Rendering.Pose.For("die", 1f).Rotation, 0);
     }
+
+    private static System.Numerics.Vector2[] Corners(System.Numerics.Vector2 c, float w, float h, float degrees)
+    {
+        var a = -degrees * MathF.PI / 180f;
+        return new[] { (-w / 2, -h / 2), (w / 2, -h / 2), (w / 2, h / 2), (-w / 2, h / 2) }
+            .Select(p => c + new System.Numerics.Vector2(p.Item1 * MathF.Cos(a) - p.Item2 * MathF.Sin(a), p.Item1 * MathF.Sin(a) + p.Item2 * MathF.Cos(a)))
+            .ToArray();
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]   // facing right: falls back to the left about the left heel
+    [InlineData(true, -1f)]   // mirrored: about the right heel
+    public void ADeathTopplesAboutTheHeelAndEndsLyingOnTheGround(bool flip, float face)
+    {
+        var centre = new System.Numerics.Vector2(100, 100); // a 40 x 80 figure standing on y 140
+        var heel = new System.Numerics.Vector2(100 - face * Salvo.Desktop.Rendering.Pose.HeelInset * 40, 140);
+        foreach (var t in new[] { 0.3f, 0.6f, 1f })
+        {
+            var (c, w, h, r) = Salvo.Desktop.Rendering.Pose.For("die", t).Apply(centre, 40, 80, 0, flip);
+            // the heel point of the picture stays where it stood
+            var a = -r * MathF.PI / 180f;
+            var d = heel - centre;
+            var moved = c + new System.Numerics.Vector2(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
+            Assert.True(System.Numerics.Vector2.Distance(moved, heel) < 0.01f, $"the heel moves at {t}");
+            // only the empty margin behind the heel may dip below the ground line
+            Assert.True(Corners(c, w, h, r).Max(p => p.Y) <= 140 + (0.5f - Salvo.Desktop.Rendering.Pose.HeelInset) * 40 + 0.01f, $"sinks through the ground at {t}");
+        }
+        var end = Salvo.Desktop.Rendering.Pose.For("die", 1);
+        Assert.Equal(90 * face, end.Apply(centre, 40, 80, 0, flip).Rotation, 2);
+        // it falls backwards: away from the way it faces
+        Assert.True(face * (end.Apply(centre, 40, 80, 0, flip).Center.X - 100) < 0);
+    }
+
+    [Fact]
+    public void BreathingAndRecoilAreLargeEnoughToSee()
+    {
+        var heights = Enumerable.Range(0, 20).Select(k => Salvo.Desktop.Rendering.Pose.For("idle", k / 20f).ScaleY).ToArray();
+        Assert.True(heights.Max() - heights.Min() >= 0.08f, "idle breathing under 8 % of the height");
+        var kick = Enumerable.Range(0, 20).Select(k => Salvo.Desktop.Rendering.Pose.For("attack", k / 20f)).ToArray();
+        Assert.True(kick.Min(p => p.OffsetX) <= -0.08f, "the recoil moves the figure back less than 8 % of its width");
+        // the figure keeps its feet on the ground through the breath
+        var (c, _, h, _) = Salvo.Desktop.Rendering.Pose.For("idle", 0.25f).Apply(new(0, 0), 80, 80, 0, false);
+        Assert.Equal(40, c.Y + h / 2, 2);
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public class ArtEdgeTests
+{
+    // Pictures that are meant to run to their box's edge: fields, panels and bars that tile or
+    // stretch, and the trail and beam that are stretched along a shot. The missile cards' exhaust
+    // glow still runs off their left edge; they are painted with the projectiles.
+    private static readonly string[] FillTheirBox = ["bg_", "ui_", "fx_trail", "ammo_beam", "missile_"];
+
+    [SkippableFact]
+    public void NoPictureIsCutOffAtItsBox()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run the tests under xvfb-run to paint the pictures");
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(64, 64, "art");
+        Skip.IfNot(Raylib_cs.Raylib.IsWindowReady(), "the window could not be opened");
+        try
+        {
+            var library = ArtLibrary.CreateDefault();
+            var names = ArtCatalog.AllNames().Where(n => !FillTheirBox.Any(n.StartsWith)).ToList();
+            using var atlas = Atlas.Build(library, names, new Salvo.Engine.MemoryLog());
+            var cut = new List<string>();
+            foreach (var (name, pixels) in PaintedPictures.Of(atlas, names))
+                if (PaintedPictures.SolidOnEdge(pixels) is { } where) cut.Add($"{name} ({where})");
+            Assert.True(cut.Count == 0, $"{cut.Count} pictures touch their box's edge: {string.Join(", ", cut)}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
 }

@@ -5,6 +5,7 @@ using Salvo.Engine;
 
 namespace Salvo.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class FontTests
 {
     [Theory]

@@ -10,29 +10,27 @@ public static class ActorArt
     /// <summary>Units by id: the first nine are infantry, the next nine mechanical, the last nine air.</summary>
     public const int UnitsPerKind = 9;
 
-    private static readonly Color[] EnemyColors = [Red, Orange, Purple, Pink, Hex(0xC23B6E), Hex(0xD9662B), Hex(0xA8326E), Hex(0x7B3FB0)];
-
     public static void Register(ArtLibrary lib)
     {
-        lib.Add("launcher_base", 200, 140, LauncherBase);
-        lib.AddFamily("launcher_", 128, 80, Launcher);
-        lib.AddFamily("launcher_part_", 64, 64, LauncherPart);
-        lib.Add("player_suite_a", 72, 88, c => Trooper(c, running: false));
-        lib.Add("player_suite_a_run", 72, 88, c => Trooper(c, running: true));
+        lib.Add("launcher_base", 200, 140, c => c.Fit(0, -4, 200, 140, () => LauncherBase(c)));
+        lib.AddFamily("launcher_", 128, 80, (c, i) => c.Fit(-3, 10, 131, 80, () => Launcher(c, i), stand: false));
+        lib.AddFamily("launcher_part_", 64, 64, (c, i) => c.Fit(0, 0, 64, 68, () => LauncherPart(c, i), stand: false));
+        lib.Add("player_suite_a", 72, 88, c => c.Fit(-4, 2, 76, 93, () => Trooper(c, running: false)));
+        lib.Add("player_suite_a_run", 72, 88, c => c.Fit(-4, 2, 76, 93, () => Trooper(c, running: true)));
         lib.AddFamily("unit_", 88, 88, Unit);
         lib.AddFamily("unit_face_", 64, 64, UnitFace);
-        lib.AddFamily("monster_", 88, 88, (c, i) => Monster(c, i, 44, 48, 36));
+        lib.AddFamily("monster_", 88, 88, (c, i) => MonsterFigure(c, i));
         lib.AddFamily("monster_face_", 64, 64, MonsterFace);
         lib.AddFamily("boss_", 200, 200, Boss);
-        lib.Add("enemy_red", 88, 88, c => Monster(c, 0, 44, 48, 36, Red));
-        lib.Add("enemy_blue", 88, 88, c => Monster(c, 1, 44, 48, 36, Hex(0x5A6FE0)));
-        lib.Add("enemy_green", 88, 88, c => Monster(c, 2, 44, 48, 36, Green));
-        lib.Add("enemy_pink", 88, 88, c => Monster(c, 3, 44, 48, 36, Pink));
-        lib.Add("enemy_purple", 88, 88, c => Monster(c, 4, 44, 48, 36, Purple));
-        lib.Add("portal", 128, 168, Portal);
+        lib.Add("enemy_red", 88, 88, c => MonsterFigure(c, 0, Red));
+        lib.Add("enemy_blue", 88, 88, c => MonsterFigure(c, 1, Hex(0x5A6FE0)));
+        lib.Add("enemy_green", 88, 88, c => MonsterFigure(c, 2, Green));
+        lib.Add("enemy_pink", 88, 88, c => MonsterFigure(c, 3, Pink));
+        lib.Add("enemy_purple", 88, 88, c => MonsterFigure(c, 4, Purple));
+        lib.Add("portal", 128, 168, c => c.Fit(0, 0, 128, 172, () => Portal(c)));
         lib.Add("fairy", 72, 72, Fairy);
-        lib.Add("wall", 72, 168, Wall);
-        lib.AddFamily("building_", 128, 128, Building);
+        lib.Add("wall", 72, 168, c => c.Fit(0, 4, 72, 168, () => Wall(c)));
+        lib.AddFamily("building_", 128, 128, (c, i) => c.Fit(0, 0, 128, 130, () => Building(c, i)));
     }
 
     private static int Tier(int i) => ((i % UnitsPerKind) + UnitsPerKind) % UnitsPerKind;
@@ -119,6 +117,12 @@ public static class ActorArt
 
     // ---- units ----
 
+    // Each kind has three bodies, one per band of three tiers (tiers 0-2, 3-5, 6-8); within a band the
+    // later tiers add pips and gear, and each band stands a size larger, so rank shows at a glance.
+    private static int Band(int tier) => tier / 3;
+
+    private static float RankScale(int tier) => 0.8f + 0.1f * Band(tier);
+
     private static void Unit(Canvas c, int i)
     {
         var kind = Math.Clamp(i / UnitsPerKind, 0, 2);
@@ -126,11 +130,11 @@ public static class ActorArt
         var col = UnitColor(kind, tier);
         switch (kind)
         {
-            case 0: Infantry(c, col, tier); break;
-            case 1: Mechanical(c, col, tier); break;
-            default: Air(c, col, tier); break;
+            case 0: c.Fit(6, 2, 88, 93, () => Canvas.Scaled(44, 86, RankScale(tier), () => Infantry(c, col, tier))); break;
+            case 1: c.Fit(0, 4, 98, 88, () => Canvas.Scaled(44, 86, RankScale(tier), () => Mechanical(c, col, tier))); break;
+            default: c.Fit(-5, 6, 92, 80, () => Canvas.Scaled(44, 44, RankScale(tier), () => Air(c, col, tier)), stand: false); break;
         }
-        if (tier >= 6) c.Star(78, 10, 7, 3, 5, Gold);
+        if (Band(tier) == 2) c.Star(74, 14, 6, 2.6f, 5, Gold);
     }
 
     // Each kind runs from a plain colour at its first unit to a vivid one at its last, so rank shows.
@@ -143,125 +147,185 @@ public static class ActorArt
 
     private static Color UnitColor(int kind, int tier) => Mix(KindColors[kind].From, KindColors[kind].To, tier / (float)(UnitsPerKind - 1));
 
+    private static readonly Color Gunmetal = Hex(0x3A4050);
+    private static readonly Color Skin = Hex(0xF1C7A0);
+
+    private static void Pips(Canvas c, float x, float y, int tier)
+    {
+        for (var k = 0; k <= tier % 3; k++) c.FillRound(x + k * 8, y, 6, 3, 1.5f, Gold);
+    }
+
+    // rifleman, armoured trooper, power armour
     private static void Infantry(Canvas c, Color col, int tier)
     {
-        var skin = Hex(0xF1C7A0);
-        c.Stroke(34, 64, 32, 82, 9, Hex(0x2E3A52));
-        c.Stroke(50, 64, 54, 82, 9, Hex(0x2E3A52));
-        c.Round(26, 40, 34, 30, 9, col);
-        if (tier >= 3) { c.Round(20, 40, 12, 12, 5, Lighten(col, 0.2f)); c.Round(54, 40, 12, 12, 5, Lighten(col, 0.2f)); }
-        c.Circle(43, 28, 13, skin);
-        c.Eye(48, 28, 3.5f, 0.6f, 0);
+        var band = Band(tier);
+        var legW = 9 + band * 2;
+        c.Stroke(34, 64, 32, 82, legW, Hex(0x2E3A52));
+        c.Stroke(50, 64, 54, 82, legW, Hex(0x2E3A52));
+        if (band == 2) { c.Round(26, 78, 14, 8, 3, Gunmetal); c.Round(46, 78, 14, 8, 3, Gunmetal); }
+        if (band >= 1) c.Round(16, 40, 14, 26, 5, Darken(col, 0.25f)); // backpack
+        c.Round(26 - band * 2, 40, 34 + band * 4, 30, 9, col);
+        if (band >= 1) { c.Round(20, 38, 14, 12, 5, Lighten(col, 0.2f)); c.Round(52, 38, 14, 12, 5, Lighten(col, 0.2f)); }
+        if (band == 2) c.FillRound(32, 48, 22, 12, 4, Lighten(col, 0.25f)); // chest plate
+        c.Circle(43, 28, 13, band == 2 ? Darken(col, 0.15f) : Skin);
+        if (band < 2) c.Eye(48, 28, 3.5f, 0.6f, 0);
         c.FillRound(28, 10, 30, 16, 8, Darken(col, 0.1f));
         c.Round(28, 12, 30, 11, 6, Darken(col, 0.2f), shadow: false);
-        if (tier >= 5) c.FillRound(40, 19, 20, 6, 3, Cyan);
-        // the rifle, longer and heavier with rank
-        var len = 30 + tier * 2;
-        c.Stroke(36, 54, 36 + len, 50, 5, Hex(0x3A4050));
-        if (tier >= 4) c.Stroke(44, 58, 52, 58, 4, Hex(0x3A4050));
-        if (tier >= 7) c.Glow(38 + len, 50, 8, WithAlpha(Cyan, 0.9f));
-        for (var k = 0; k < Math.Min(tier, 3); k++) c.FillRect(30 + k * 8, 46, 5, 3, Gold);
+        if (band == 1) c.FillRound(40, 19, 20, 6, 3, Cyan);
+        if (band == 2) { c.FillRound(38, 22, 20, 8, 4, Cyan); c.Glow(50, 26, 10, WithAlpha(Cyan, 0.7f)); }
+        // the gun: a rifle, a heavy rifle, a cannon; longer with each tier of the band
+        var len = 26 + (tier % 3) * 5 + band * 4;
+        var thick = 5 + band * 2.5f;
+        c.Stroke(36, 54, 36 + len, 51, thick, Gunmetal);
+        if (band >= 1) c.Stroke(44, 58, 52, 58, 4, Gunmetal);
+        if (band == 2) { c.Round(40, 47, 16, 12, 4, Steel); c.Glow(38 + len, 51, 9, WithAlpha(Cyan, 0.9f)); }
+        Pips(c, 30, 64, tier);
     }
 
+    // light tank, walker, heavy artillery
     private static void Mechanical(Canvas c, Color col, int tier)
     {
-        var sub = tier % 3; // tank, walker, turret
-        if (sub == 0)
+        var band = Band(tier);
+        var sub = tier % 3;
+        if (band == 0)
         {
-            c.Round(8, 52, 72, 22, 11, Hex(0x3A4050));
-            for (var k = 0; k < 5; k++) c.Circle(18 + k * 13, 63, 5, Hex(0x5A6070), shadow: false, shine: false);
-            c.Round(14, 38, 60, 18, 7, col);
-            c.Round(28, 24, 32, 18, 8, Lighten(col, 0.1f));
-            c.Stroke(56, 32, 84, 30, 6, Darken(col, 0.3f));
+            c.Round(8, 56, 72, 22, 11, Gunmetal);
+            for (var k = 0; k < 5; k++) c.Circle(18 + k * 13, 67, 5, Hex(0x5A6070), shadow: false, shine: false);
+            c.Round(14, 42, 60, 18, 7, col);
+            c.Round(28, 28, 32, 18, 8, Lighten(col, 0.1f));
+            c.Stroke(56, 35, 78 + sub * 3, 33, 6, Darken(col, 0.3f));
+            if (sub == 2) c.Stroke(56, 42, 76, 41, 4, Darken(col, 0.3f));
+            if (sub >= 1) c.Round(34, 22, 14, 8, 3, Darken(col, 0.2f)); // hatch
         }
-        else if (sub == 1)
+        else if (band == 1)
         {
-            c.Stroke(32, 56, 22, 82, 7, Hex(0x3A4050));
-            c.Stroke(56, 56, 66, 82, 7, Hex(0x3A4050));
-            c.Round(20, 26, 48, 34, 12, col);
-            c.FillRound(44, 34, 18, 8, 4, Cyan);
-            c.Stroke(60, 46, 84, 46, 5, Darken(col, 0.3f));
+            c.Stroke(32, 56, 22, 78, 8, Gunmetal);
+            c.Stroke(56, 56, 66, 78, 8, Gunmetal);
+            c.Round(12, 76, 20, 8, 3, Gunmetal);
+            c.Round(58, 76, 20, 8, 3, Gunmetal);
+            c.Round(20, 24, 48, 36, 12, col);
+            c.FillRound(44, 32, 18, 9, 4, Cyan);
+            c.Stroke(60, 48, 84, 48, 6, Darken(col, 0.3f));
+            if (sub >= 1) { c.Round(14, 14, 20, 14, 4, Darken(col, 0.2f)); for (var k = 0; k < sub + 1; k++) c.FillCircle(19 + k * 5, 21, 2, Hellstone); } // rocket pod
         }
         else
         {
-            c.Poly(Hex(0x3A4050), new(14, 82), new(74, 82), new(62, 60), new(26, 60));
-            c.Circle(44, 48, 18, col);
-            c.Stroke(52, 44, 84, 36, 7, Darken(col, 0.3f));
-            c.FillCircle(44, 48, 6, Cyan);
+            c.Round(4, 58, 80, 22, 11, Gunmetal);
+            for (var k = 0; k < 6; k++) c.Circle(13 + k * 13, 69, 5, Hex(0x5A6070), shadow: false, shine: false);
+            c.Round(8, 40, 72, 22, 8, col);
+            c.Round(16, 24, 44, 22, 9, Lighten(col, 0.1f));
+            c.Round(60, 26, 26, 12, 5, Darken(col, 0.3f)); // the big gun's breech
+            c.Stroke(70, 32, 90, 22, 8, Darken(col, 0.35f));
+            c.Stroke(24, 24, 18, 8, 3, Steel);
+            c.Circle(18, 8, 4, sub >= 1 ? Hellstone : Cyan, shadow: false); // radar light
+            if (sub == 2) c.Round(22, 30, 30, 8, 4, Gold, shadow: false);
         }
-        for (var k = 0; k < tier / 3 + 1; k++) c.FillRect(22 + k * 9, 44, 6, 3, Gold);
-        if (tier >= 6) c.Round(20, 14, 16, 10, 4, Lighten(col, 0.3f));
+        Pips(c, 22, band == 1 ? 50 : 46, tier);
     }
 
+    // drone, jet, gunship
     private static void Air(Canvas c, Color col, int tier)
     {
-        var sub = tier % 3; // jet, drone, gunship
-        if (sub == 0)
+        var band = Band(tier);
+        var sub = tier % 3;
+        if (band == 0)
+        {
+            c.Stroke(18, 26, 70, 26, 4, Gunmetal);
+            c.Ellipse(18, 22, 14, 4, WithAlpha(White, 0.6f), shadow: false, shine: false);
+            c.Ellipse(70, 22, 14, 4, WithAlpha(White, 0.6f), shadow: false, shine: false);
+            c.Circle(44, 44, 18, col);
+            c.Eye(48, 44, 7, 0.6f, 0.2f, Cyan);
+            c.Stroke(50, 60, 64 + sub * 4, 62, 4, Darken(col, 0.3f));
+        }
+        else if (band == 1)
         {
             c.Poly(Darken(col, 0.15f), new(26, 44), new(48, 44), new(30, 70), new(18, 70));
-            c.Poly(col, new(8, 40), new(70, 36), new(84, 44), new(70, 52), new(8, 50));
+            c.Poly(col, new(8, 40), new(66, 36), new(82, 44), new(66, 52), new(8, 50));
             c.Poly(Darken(col, 0.15f), new(10, 40), new(22, 40), new(14, 24));
-            c.FillRound(54, 38, 16, 7, 3, Cyan);
-            c.Glow(6, 45, 12, WithAlpha(Orange, 0.9f));
-        }
-        else if (sub == 1)
-        {
-            c.Stroke(18, 30, 70, 30, 4, Hex(0x3A4050));
-            c.Ellipse(18, 26, 14, 4, WithAlpha(White, 0.6f), shadow: false, shine: false);
-            c.Ellipse(70, 26, 14, 4, WithAlpha(White, 0.6f), shadow: false, shine: false);
-            c.Circle(44, 46, 18, col);
-            c.Eye(48, 46, 7, 0.6f, 0.2f, Cyan);
+            c.FillRound(52, 38, 16, 7, 3, Cyan);
+            c.Glow(6, 45, 10, WithAlpha(Orange, 0.9f));
+            for (var k = 0; k < sub; k++) c.Round(28 + k * 12, 54, 10, 5, 2, Hellstone, shadow: false); // missiles under the wing
         }
         else
         {
-            c.Stroke(10, 22, 78, 22, 3, Hex(0x3A4050));
-            c.Round(40, 18, 8, 10, 3, Hex(0x3A4050));
-            c.Round(14, 30, 60, 28, 14, col);
-            c.Stroke(8, 40, 20, 40, 6, Darken(col, 0.2f));
-            c.FillRound(52, 34, 16, 10, 5, Cyan);
-            c.Stroke(36, 58, 60, 66, 4, Darken(col, 0.3f));
+            c.Stroke(10, 18, 78, 18, 3, Gunmetal);
+            c.Round(40, 14, 8, 10, 3, Gunmetal);
+            c.Round(10, 26, 68, 32, 15, col);
+            c.Stroke(4, 38, 16, 38, 7, Darken(col, 0.2f));
+            c.FillRound(54, 32, 18, 11, 5, Cyan);
+            c.Stroke(36, 58, 62, 66, 5, Darken(col, 0.3f));
+            c.Round(22, 52, 18, 10, 4, Darken(col, 0.25f));
+            if (sub >= 1) c.Stroke(40, 60, 60, 72, 4, Darken(col, 0.3f));
         }
-        for (var k = 0; k < tier / 3 + 1; k++) c.FillRect(26 + k * 9, 50, 6, 3, Gold);
+        Pips(c, 28, band == 1 ? 46 : 40, tier);
     }
 
+    /// <summary>One portrait per body: the helmeted head of each infantry band, each machine and aircraft on its tile.</summary>
     private static void UnitFace(Canvas c, int i)
     {
         var kind = Math.Clamp(i / UnitsPerKind, 0, 2);
         var tier = Tier(i);
+        var band = Band(tier);
         var col = UnitColor(kind, tier);
-        c.Round(4, 4, 56, 56, 12, Darken(col, 0.5f), shine: false);
-        c.FillRound(4, 4, 56, 26, 12, WithAlpha(Lighten(col, 0.2f), 0.35f));
+        c.Round(5, 4, 54, 54, 12, Darken(col, 0.5f), shine: false);
+        c.FillRound(5, 4, 54, 24, 12, WithAlpha(Lighten(col, 0.2f), 0.35f));
         if (kind == 0)
         {
-            c.Circle(32, 38, 16, Hex(0xF1C7A0), shadow: false);
-            c.Eye(26, 38, 4); c.Eye(38, 38, 4);
-            c.Round(14, 16, 36, 16, 8, col, shadow: false);
-        }
-        else if (kind == 1)
-        {
-            c.Round(12, 26, 40, 26, 9, col, shadow: false);
-            c.FillRound(20, 32, 24, 8, 4, Cyan);
-            c.Stroke(40, 30, 56, 26, 5, Darken(col, 0.3f));
+            c.Circle(32, 36, 15, band == 2 ? Darken(col, 0.15f) : Skin, shadow: false);
+            if (band < 2) { c.Eye(26, 37, 4); c.Eye(38, 37, 4); }
+            else { c.FillRound(19, 32, 26, 9, 4, Cyan); c.Glow(32, 36, 12, WithAlpha(Cyan, 0.6f)); }
+            c.Round(14, 15, 36, 15, 8, col, shadow: false);
+            if (band == 1) c.FillRound(20, 26, 24, 5, 2.5f, Cyan);
+            if (band >= 1) { c.Round(10, 44, 12, 10, 4, Lighten(col, 0.2f), shadow: false); c.Round(42, 44, 12, 10, 4, Lighten(col, 0.2f), shadow: false); }
         }
         else
         {
-            c.Poly(col, new(10, 40), new(40, 24), new(56, 34), new(40, 46));
-            c.FillRound(36, 30, 12, 6, 3, Cyan);
+            // the whole machine, small, centred on the tile
+            Canvas.Place(44, 46, 0.48f, 32, 32, () => { if (kind == 1) Mechanical(c, col, tier); else Air(c, col, tier); });
         }
-        for (var k = 0; k < tier / 3 + 1; k++) c.Star(12 + k * 10, 54, 4.5f, 2, 5, Gold, styled: false);
+        for (var k = 0; k <= tier % 3; k++) c.Star(14 + k * 9, 51, 4f, 1.8f, 5, Gold, styled: false);
     }
 
     // ---- monsters ----
 
-    /// <summary>A monster: a body shape per kind (the index mod 8), a warm colour, big eyes.</summary>
-    public static void Monster(Canvas c, int i, float cx, float cy, float r, Color? color = null)
+    // One colour per body shape, so a kind is known by colour and shape together.
+    private static readonly Color[] ShapeColors = [Red, Hex(0xC23B6E), Green, Pink, Purple, Hex(0x7B3FB0), Orange, Hex(0xD9662B)];
+
+    // How far each shape reaches above its centre and to the side, in radii (its feet reach 1.11 below).
+    private static readonly (float Up, float Side)[] ShapeReach =
+    [
+        (0.9f, 1.0f), (1.25f, 0.95f), (1.3f, 1.3f), (1.1f, 0.75f), (0.7f, 1.2f), (0.9f, 1.3f), (1.0f, 1.0f), (0.92f, 1.47f),
+    ];
+
+    private const float FeetReach = 1.11f;
+
+    /// <summary>
+    /// A monster: a body shape per kind (the index mod 8) and a rank (the index / 8) that grows its
+    /// size and adds armour, spikes and a crest. The feet stand on the box's bottom margin.
+    /// </summary>
+    private static void MonsterFigure(Canvas c, int i, Color? color = null)
     {
-        var col = color ?? Pick(EnemyColors, i / 8 + i * 3);
-        var belly = Lighten(col, 0.35f);
         var shape = ((i % 8) + 8) % 8;
-        var feet = Darken(col, 0.3f);
-        c.Ellipse(cx - r * 0.45f, cy + r * 0.95f, r * 0.28f, r * 0.16f, feet, shine: false);
-        c.Ellipse(cx + r * 0.45f, cy + r * 0.95f, r * 0.28f, r * 0.16f, feet, shine: false);
+        var rank = Math.Clamp(i / 8, 0, 3);
+        var (up, side) = ShapeReach[shape];
+        var room = c.Outline + 2;
+        var rMax = MathF.Min((c.Width / 2f - room) / side, (c.Height - 2 * room - c.ShadowOffset.Y) / (up + FeetReach));
+        var r = rMax * (0.76f + 0.08f * rank);
+        var cy = c.Height - room - c.ShadowOffset.Y - FeetReach * r;
+        Monster(c, shape, rank, c.Width / 2f, cy, r, color ?? ShapeColors[shape]);
+    }
+
+    /// <summary>A monster body at a centre and radius; rank 0 to 3 adds armour, spikes and a crest.</summary>
+    public static void Monster(Canvas c, int shape, int rank, float cx, float cy, float r, Color col, bool feet = true)
+    {
+        // higher ranks are deeper, richer colours
+        col = Mix(col, Darken(col, 0.35f), rank / 6f);
+        var belly = Lighten(col, 0.35f);
+        if (feet)
+        {
+            c.Ellipse(cx - r * 0.45f, cy + r * 0.95f, r * 0.28f, r * 0.16f, Darken(col, 0.3f), shine: false);
+            c.Ellipse(cx + r * 0.45f, cy + r * 0.95f, r * 0.28f, r * 0.16f, Darken(col, 0.3f), shine: false);
+        }
         switch (shape)
         {
             case 0: c.Ellipse(cx, cy, r, r * 0.9f, col); break; // blob
@@ -274,75 +338,119 @@ public static class ActorArt
                 for (var k = 0; k < 7; k++)
                 {
                     var a = MathF.PI * (1.05f + k * 0.15f);
-                    var tip = new Vector2(cx + MathF.Cos(a) * r * 1.3f, cy + MathF.Sin(a) * r * 1.3f);
+                    var tip = new Vector2(cx + MathF.Cos(a) * r * 1.25f, cy + MathF.Sin(a) * r * 1.25f);
                     c.Poly(Darken(col, 0.15f), new(cx + MathF.Cos(a - 0.2f) * r * 0.8f, cy + MathF.Sin(a - 0.2f) * r * 0.8f), tip, new(cx + MathF.Cos(a + 0.2f) * r * 0.8f, cy + MathF.Sin(a + 0.2f) * r * 0.8f));
                 }
                 c.Circle(cx, cy, r * 0.9f, col);
                 break;
             case 3: c.Round(cx - r * 0.75f, cy - r * 1.1f, r * 1.5f, r * 2f, r * 0.7f, col); break; // tall
-            case 4: c.Ellipse(cx + r * 0.1f, cy + r * 0.25f, r * 1.1f, r * 0.65f, col); c.Ellipse(cx - r * 0.55f, cy - r * 0.25f, r * 0.45f, r * 0.45f, col); break; // slug
+            case 4: c.Ellipse(cx + r * 0.05f, cy + r * 0.25f, r * 1.1f, r * 0.65f, col); c.Ellipse(cx - r * 0.55f, cy - r * 0.25f, r * 0.45f, r * 0.45f, col); break; // slug
             case 5: // bat wings
-                c.Poly(Darken(col, 0.2f), new(cx - r * 0.4f, cy - r * 0.2f), new(cx - r * 1.3f, cy - r * 0.9f), new(cx - r * 1.1f, cy + r * 0.3f));
-                c.Poly(Darken(col, 0.2f), new(cx + r * 0.4f, cy - r * 0.2f), new(cx + r * 1.3f, cy - r * 0.9f), new(cx + r * 1.1f, cy + r * 0.3f));
+                c.Poly(Darken(col, 0.2f), new(cx - r * 0.4f, cy - r * 0.2f), new(cx - r * 1.25f, cy - r * 0.9f), new(cx - r * 1.05f, cy + r * 0.3f));
+                c.Poly(Darken(col, 0.2f), new(cx + r * 0.4f, cy - r * 0.2f), new(cx + r * 1.25f, cy - r * 0.9f), new(cx + r * 1.05f, cy + r * 0.3f));
                 c.Circle(cx, cy, r * 0.8f, col);
                 break;
             case 6: c.Circle(cx, cy, r, col); break; // cyclops
             default: // crab
-                c.Stroke(cx - r * 0.8f, cy, cx - r * 1.25f, cy - r * 0.6f, r * 0.18f, Darken(col, 0.1f));
-                c.Stroke(cx + r * 0.8f, cy, cx + r * 1.25f, cy - r * 0.6f, r * 0.18f, Darken(col, 0.1f));
-                c.Circle(cx - r * 1.25f, cy - r * 0.7f, r * 0.22f, col);
-                c.Circle(cx + r * 1.25f, cy - r * 0.7f, r * 0.22f, col);
+                c.Stroke(cx - r * 0.8f, cy, cx - r * 1.2f, cy - r * 0.6f, r * 0.18f, Darken(col, 0.1f));
+                c.Stroke(cx + r * 0.8f, cy, cx + r * 1.2f, cy - r * 0.6f, r * 0.18f, Darken(col, 0.1f));
+                c.Circle(cx - r * 1.2f, cy - r * 0.7f, r * 0.22f, col);
+                c.Circle(cx + r * 1.2f, cy - r * 0.7f, r * 0.22f, col);
                 c.Ellipse(cx, cy + r * 0.1f, r, r * 0.7f, col);
                 break;
         }
         c.FillEllipse(cx, cy + r * 0.35f, r * 0.5f, r * 0.35f, WithAlpha(belly, 0.55f));
+        var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
+        // rank 1 and up: an iron brow plate riveted over the eyes
+        if (rank >= 1)
+        {
+            var plate = Hex(0x8A93A6);
+            c.Round(cx - r * 0.62f, ey - r * 0.52f, r * 1.14f, r * 0.2f, r * 0.08f, plate, shadow: false, shine: false);
+            for (var k = 0; k < 3; k++) c.FillCircle(cx - r * 0.45f + k * r * 0.4f, ey - r * 0.42f, r * 0.04f + 0.6f, Darken(plate, 0.4f));
+        }
+        // rank 2 and up: bone spikes along the back of the belly and shoulder studs
+        if (rank >= 2)
+            for (var k = 0; k < 3; k++)
+            {
+                var x = cx - r * 0.3f + k * r * 0.3f;
+                c.Poly(Hex(0xEDE3D0), new(x - r * 0.08f, cy + r * 0.62f), new(x, cy + r * 0.46f), new(x + r * 0.08f, cy + r * 0.62f));
+            }
         // eyes look left, toward the base
+        var iris = rank >= 3 ? Gold : (Color?)null;
         if (shape == 6) c.Eye(cx - r * 0.1f, cy - r * 0.2f, r * 0.42f, -0.6f, 0.1f, Gold);
         else
         {
-            var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
-            c.Eye(cx - r * 0.35f, ey, r * 0.27f, -0.6f, 0.1f);
-            c.Eye(cx + r * 0.22f, ey, r * 0.27f, -0.6f, 0.1f);
+            c.Eye(cx - r * 0.35f, ey, r * 0.27f, -0.6f, 0.1f, iris);
+            c.Eye(cx + r * 0.22f, ey, r * 0.27f, -0.6f, 0.1f, iris);
         }
-        // a mouth with a tooth
+        // a mouth with a tooth; two from rank 2
         var my = cy + r * 0.3f;
         c.FillEllipse(cx - r * 0.1f, my, r * 0.3f, r * 0.12f, Hex(0x3A1020));
         c.FillPoly([new(cx - r * 0.25f, my - r * 0.08f), new(cx - r * 0.15f, my - r * 0.08f), new(cx - r * 0.2f, my + r * 0.06f)], White);
-        if (i >= 16) c.Star(cx + r * 0.7f, cy - r * 0.85f, r * 0.2f, r * 0.09f, 5, Gold, styled: false);
+        if (rank >= 2) c.FillPoly([new(cx + r * 0.02f, my - r * 0.08f), new(cx + r * 0.12f, my - r * 0.08f), new(cx + r * 0.07f, my + r * 0.06f)], White);
+        // rank 3: a glowing crest gem
+        if (rank >= 3)
+        {
+            c.Glow(cx + r * 0.05f, ey - r * 0.42f, r * 0.35f, WithAlpha(Gold, 0.8f));
+            c.Poly(Canvas.Regular(cx + r * 0.05f, ey - r * 0.42f, r * 0.14f, 4), Gold);
+        }
     }
 
+    /// <summary>A head portrait: the kind's face, horns, spikes or claws, close up on a tile.</summary>
     private static void MonsterFace(Canvas c, int i)
     {
-        c.Round(4, 4, 56, 56, 12, Hex(0x3A2030), shine: false);
-        c.FillRound(4, 4, 56, 26, 12, WithAlpha(Hex(0xFF8A8A), 0.15f));
-        Monster(c, i, 32, 38, 22);
+        var shape = ((i % 8) + 8) % 8;
+        var rank = Math.Clamp(i / 8, 0, 3);
+        var col = ShapeColors[shape];
+        c.Round(5, 4, 54, 54, 12, Hex(0x3A2030), shine: false);
+        c.FillRound(5, 4, 54, 24, 12, WithAlpha(Hex(0xFF8A8A), 0.15f));
+        // a big head, cut off below the mouth by the tile's lower edge band
+        Monster(c, shape == 4 ? 0 : shape, rank, 32, 38, shape switch { 2 => 18, 7 => 16, 5 or 6 => 19, _ => 21 }, col, feet: false);
+        if (shape == 4) { c.Stroke(24, 20, 20, 10, 2.5f, Darken(col, 0.2f)); c.Stroke(40, 20, 44, 10, 2.5f, Darken(col, 0.2f)); c.FillCircle(20, 10, 3, Gold); c.FillCircle(44, 10, 3, Gold); }
+        c.FillRound(5, 50, 54, 8, 4, Hex(0x3A2030));
     }
+
+    // Bosses: each its own colour; the later ones larger, with more armour and a taller crown or horns.
+    private static readonly Color[] BossColors = [Orange, Pink, Red, Purple, Green, Hex(0xC23B6E), Hex(0xD9662B), Hex(0x7B3FB0)];
 
     private static void Boss(Canvas c, int i)
     {
-        var col = Pick(EnemyColors, i * 2 + 1);
-        c.Glow(100, 110, 100, WithAlpha(col, 0.5f));
-        Monster(c, i, 100, 112, 62, col);
-        // angry brows, an armour plate and a crown or horns set bosses apart
-        if (i % 8 == 6) c.Stroke(70, 64, 118, 74, 6, Darken(col, 0.5f));
-        else
+        var col = Pick(BossColors, i);
+        var rank = Math.Clamp(i, 0, 7);
+        var shape = ((i % 8) + 8) % 8;
+        var r = 54 + rank * 2.5f;
+        var cy = 194 - 6 - FeetReach * r;
+        var tall = 14 + rank * 3;
+        var crownTop = cy - r * ShapeReach[shape].Up + 10 - tall - 12;
+        c.Fit(-8, MathF.Min(0, crownTop), 208, 200, () =>
         {
-            c.Stroke(60, 72, 90, 82, 6, Darken(col, 0.5f));
-            c.Stroke(100, 82, 132, 72, 6, Darken(col, 0.5f));
-        }
-        c.Round(60, 150, 80, 22, 8, Hex(0x4A4F60));
-        for (var k = 0; k < 4; k++) c.FillCircle(72 + k * 18, 161, 3, Gold);
-        var crown = i % 2 == 0;
-        if (crown)
-        {
-            c.Poly(Gold, new(70, 48), new(130, 48), new(136, 20), new(118, 36), new(100, 14), new(82, 36), new(64, 20));
-            c.FillCircle(100, 34, 5, Hellstone);
-        }
-        else
-        {
-            c.Poly(Hex(0xEDE3D0), new(54, 64), new(30, 10), new(76, 52));
-            c.Poly(Hex(0xEDE3D0), new(146, 64), new(170, 10), new(124, 52));
-        }
+            c.Glow(100, cy, r * 1.5f, WithAlpha(col, 0.5f));
+            Monster(c, shape, Math.Min(3, rank / 2), 100, cy, r, col);
+            // angry brows
+            var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
+            c.Stroke(100 - r * 0.6f, ey - r * 0.5f, 100 - r * 0.12f, ey - r * 0.34f, 5, Darken(col, 0.5f));
+            c.Stroke(100 + r * 0.05f, ey - r * 0.34f, 100 + r * 0.5f, ey - r * 0.5f, 5, Darken(col, 0.5f));
+            // a belt whose studs count the rank, and shoulder plates from the third boss
+            c.Round(100 - r * 0.65f, cy + r * 0.62f, r * 1.3f, r * 0.28f, 7, Hex(0x4A4F60));
+            for (var k = 0; k <= rank / 2 + 1; k++) c.FillCircle(100 - r * 0.5f + k * r * 1.0f / (rank / 2 + 1), cy + r * 0.76f, 3, Gold);
+            if (rank >= 2)
+            {
+                c.Round(100 - r * 1.0f, cy - r * 0.05f, r * 0.42f, r * 0.3f, 8, Hex(0x6A7080));
+                c.Round(100 + r * 0.58f, cy - r * 0.05f, r * 0.42f, r * 0.3f, 8, Hex(0x6A7080));
+            }
+            var top = cy - r * ShapeReach[shape].Up;
+            if (i % 2 == 0)
+            {
+                var b = top + 12;
+                c.Poly(Gold, new(72, b), new(128, b), new(134, b - tall), new(116, b - tall * 0.45f), new(100, b - tall - 6), new(84, b - tall * 0.45f), new(66, b - tall));
+                c.FillCircle(100, b - tall * 0.35f, 4 + rank * 0.4f, Hellstone);
+            }
+            else
+            {
+                c.Poly(Hex(0xEDE3D0), new(66, top + 30), new(54 - rank * 2, top + 10 - tall), new(84, top + 20));
+                c.Poly(Hex(0xEDE3D0), new(134, top + 30), new(146 + rank * 2, top + 10 - tall), new(116, top + 20));
+            }
+        });
     }
 
     private static void Portal(Canvas c)

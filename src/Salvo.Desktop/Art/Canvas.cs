@@ -155,6 +155,40 @@ public sealed class Canvas
         Line(x1, y1, x2, y2, thick, fill);
     }
 
+    // ---- fitting ----
+
+    /// <summary>
+    /// Draws with the area (left, top)-(right, bottom) of the drawing, outline and shadow included,
+    /// shrunk where needed to sit inside the box with a margin: centred across, and standing on the
+    /// bottom margin (a figure on its ground line) or centred down.
+    /// </summary>
+    public void Fit(float left, float top, float right, float bottom, Action draw, bool stand = true, float margin = 2)
+    {
+        var w = right - left; var h = bottom - top;
+        var s = MathF.Min(1, MathF.Min((Width - 2 * margin) / w, (Height - 2 * margin) / h));
+        var dx = (Width - w * s) / 2 - left * s;
+        var dy = stand ? Height - margin - bottom * s : (Height - h * s) / 2 - top * s;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(dx, dy, 0);
+        Rlgl.Scalef(s, s, 1);
+        draw();
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Draws at a scale about a point of the drawing that stays where it is.</summary>
+    public static void Scaled(float ax, float ay, float scale, Action draw) => Place(ax, ay, scale, ax, ay, draw);
+
+    /// <summary>Draws with the point (sx, sy) of the drawing moved to (dx, dy), at a scale about it.</summary>
+    public static void Place(float sx, float sy, float scale, float dx, float dy, Action draw)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(dx, dy, 0);
+        Rlgl.Scalef(scale, scale, 1);
+        Rlgl.Translatef(-sx, -sy, 0);
+        draw();
+        Rlgl.PopMatrix();
+    }
+
     // ---- details ----
 
     /// <summary>A big cartoon eye looking along (dx, dy).</summary>

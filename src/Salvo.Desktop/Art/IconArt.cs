@@ -16,9 +16,9 @@ public static class IconArt
         lib.Add("icon_hellstone", 64, 64, c => Gem(c, Hellstone));
         lib.Add("icon_candy", 64, 64, CandyIcon);
         lib.Add("icon_hellstone_box", 64, 64, c => { Chest(c, Hex(0x7A2A3A), Gold); Gem(c, Hellstone, 32, 30, 10); });
-        lib.Add("icon_missile_parts", 64, 64, MissileParts);
+        lib.Add("icon_missile_parts", 64, 64, c => c.Fit(0, 7, 65, 65, () => MissileParts(c), stand: false));
         lib.Add("icon_missile_empty", 64, 64, EmptySlot);
-        lib.Add("icon_fairy_box", 64, 64, c => { Chest(c, Hex(0x8E4BC9), Cyan); c.Ellipse(12, 20, 10, 6, WithAlpha(Cyan, 0.8f)); c.Ellipse(52, 20, 10, 6, WithAlpha(Cyan, 0.8f)); });
+        lib.Add("icon_fairy_box", 64, 64, c => c.Fit(-1, 9, 65, 62, () => { Chest(c, Hex(0x8E4BC9), Cyan); c.Ellipse(12, 20, 10, 6, WithAlpha(Cyan, 0.8f)); c.Ellipse(52, 20, 10, 6, WithAlpha(Cyan, 0.8f)); }, stand: false));
         lib.Add("icon_boss", 64, 64, Skull);
         lib.Add("icon_map_tip", 64, 64, MapPin);
         lib.Add("icon_map_lock", 64, 64, c => Padlock(c, Steel));
@@ -89,9 +89,9 @@ public static class IconArt
 
     private static void CandyIcon(Canvas c)
     {
-        c.Poly(Darken(Candy, 0.1f), new(14, 32), new(2, 20), new(4, 44));
-        c.Poly(Darken(Candy, 0.1f), new(50, 32), new(62, 20), new(60, 44));
-        c.Circle(32, 32, 18, Candy);
+        c.Poly(Darken(Candy, 0.1f), new(17, 32), new(6, 21), new(8, 43));
+        c.Poly(Darken(Candy, 0.1f), new(47, 32), new(58, 21), new(56, 43));
+        c.Circle(32, 32, 17, Candy);
         c.Ring(32, 32, 6, 10, WithAlpha(White, 0.8f), 200, 470);
     }
 
@@ -142,9 +142,9 @@ public static class IconArt
 
     private static void MapPin(Canvas c)
     {
-        c.Poly(Red, new(18, 30), new(32, 60), new(46, 30));
-        c.Circle(32, 26, 16, Red);
-        c.FillCircle(32, 26, 6, White);
+        c.Poly(Red, new(19, 28), new(32, 55), new(45, 28));
+        c.Circle(32, 24, 15, Red);
+        c.FillCircle(32, 24, 6, White);
     }
 
     private static void Padlock(Canvas c, Color col)
@@ -249,8 +249,8 @@ public static class IconArt
     private static void Skill(Canvas c, int i)
     {
         var col = Pick(SkillColors, i);
-        c.Circle(32, 32, 27, Darken(col, 0.45f), shine: false);
-        c.Ring(32, 32, 23, 27, col);
+        c.Circle(32, 31, 25, Darken(col, 0.45f), shine: false);
+        c.Ring(32, 31, 21, 25, col);
         switch (i % 7)
         {
             case 0: c.Poly(Gold, new(36, 8), new(20, 36), new(32, 36)); c.Poly(Gold, new(32, 30), new(44, 30), new(26, 56)); break; // lightning

@@ -32,6 +32,11 @@ public static class ProjectileArt
         lib.Add("fx_hit", 64, 64, Hit);
         lib.Add("fx_die", 96, 96, Die);
         lib.Add("fx_trail", 128, 32, Trail);
+        lib.Add("fx_spill", 128, 64, Spill);
+        lib.Add("fx_splat", 96, 64, Splat);
+        lib.Add("shell_big", 128, 64, BigShell);
+        lib.Add("shell_small", 48, 24, c => Rocket(c, Cyan));
+        lib.Add("shell_fire", 48, 48, FireShell);
     }
 
     /// <summary>A missile pointing right: colour by id, and more fins, stripes and glow as ids rise.</summary>
@@ -140,5 +145,74 @@ public static class ProjectileArt
     {
         c.HGradient(0, 10, 128, 12, WithAlpha(Orange, 0), WithAlpha(Gold, 0.9f));
         c.HGradient(40, 13, 88, 6, WithAlpha(White, 0), WithAlpha(White, 0.9f));
+    }
+
+    /// <summary>What a destroyed base or unit leaves on the ground: a scorch, bent plates and a few embers.</summary>
+    private static void Spill(Canvas c)
+    {
+        c.FillEllipse(64, 44, 60, 16, WithAlpha(Ink, 0.55f));
+        c.FillEllipse(64, 44, 44, 11, WithAlpha(Hex(0x2A2230), 0.7f));
+        c.Outline = 2f;
+        c.Poly(Darken(Steel, 0.35f), new(30, 44), new(44, 30), new(58, 36), new(52, 48));
+        c.Poly(Darken(Steel, 0.2f), new(62, 40), new(76, 24), new(92, 32), new(84, 46));
+        c.Poly(Darken(Khaki, 0.4f), new(90, 46), new(100, 36), new(112, 44), new(104, 50));
+        c.Stroke(40, 50, 70, 46, 4, Darken(Steel, 0.5f));
+        for (var k = 0; k < 5; k++)
+        {
+            var x = 24 + k * 20 + Canvas.Hash(k, 3) * 8;
+            var y = 38 + Canvas.Hash(k, 7) * 10;
+            c.Glow(x, y, 7 + Canvas.Hash(k, 5) * 4, WithAlpha(Orange, 0.8f));
+            c.FillCircle(x, y, 2, Gold);
+        }
+    }
+
+    /// <summary>A fallen monster's splash on the ground: warm blobs round a darker pool.</summary>
+    private static void Splat(Canvas c)
+    {
+        c.FillEllipse(48, 40, 40, 14, WithAlpha(Darken(Purple, 0.4f), 0.75f));
+        for (var k = 0; k < 7; k++)
+        {
+            var a = k * MathF.Tau / 7 + 0.4f;
+            var r = 5 + Canvas.Hash(k, 2) * 5;
+            c.FillCircle(48 + MathF.Cos(a) * 36, 40 + MathF.Sin(a) * 13, r, WithAlpha(Mix(Purple, Pink, Canvas.Hash(k, 6)), 0.85f));
+        }
+        c.FillEllipse(44, 37, 16, 5, WithAlpha(Lighten(Pink, 0.3f), 0.5f));
+    }
+
+    /// <summary>Skill A's big missile: a heavy warhead with fins and a hot exhaust.</summary>
+    private static void BigShell(Canvas c)
+    {
+        c.Glow(22, 32, 22, WithAlpha(Orange, 0.95f));
+        c.Glow(16, 32, 12, WithAlpha(Gold, 0.9f));
+        c.Poly(Darken(Hellstone, 0.25f), new(30, 12), new(50, 22), new(50, 42), new(30, 52));
+        c.Round(34, 18, 68, 28, 12, Hex(0xD9DEE8));
+        c.FillRect(58, 18, 6, 28, WithAlpha(Hellstone, 0.85f));
+        c.FillRect(68, 18, 3, 28, WithAlpha(Hellstone, 0.6f));
+        c.Poly(Hellstone, new(100, 18), new(124, 32), new(100, 46));
+        c.FillRound(40, 22, 56, 6, 3, WithAlpha(White, 0.5f));
+        c.Glint(116, 26, 6, White);
+    }
+
+    /// <summary>A small homing rocket.</summary>
+    private static void Rocket(Canvas c, Color col)
+    {
+        var w = c.Width; var h = c.Height;
+        c.Glow(w * 0.18f, h * 0.5f, h * 0.45f, WithAlpha(Orange, 0.9f));
+        c.Outline = 1.5f;
+        c.Round(w * 0.25f, h * 0.28f, w * 0.5f, h * 0.44f, h * 0.2f, col, shadow: false);
+        c.Poly([new(w * 0.74f, h * 0.28f), new(w - 2, h * 0.5f), new(w * 0.74f, h * 0.72f)], White, shadow: false);
+    }
+
+    /// <summary>A firework shell: a bright ball in a ring of sparks.</summary>
+    private static void FireShell(Canvas c)
+    {
+        c.Glow(24, 24, 24, WithAlpha(Candy, 0.9f));
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.Tau / 6;
+            c.FillCircle(24 + MathF.Cos(a) * 13, 24 + MathF.Sin(a) * 13, 3, Gold);
+        }
+        c.FillCircle(24, 24, 9, Lighten(Candy, 0.4f));
+        c.FillCircle(22, 22, 4, White);
     }
 }

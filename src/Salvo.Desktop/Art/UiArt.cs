@@ -23,6 +23,199 @@ public static class UiArt
         lib.Add("ui_badge", 28, 28, Badge);
         lib.Add("ui_white", 16, 16, c => c.FillRect(-2, -2, 20, 20, Color.White), border: 6);
         lib.Add("ui_round", 64, 64, c => c.FillCircle(32, 32, 31.5f, Color.White));
+
+        // the HUD
+        lib.Add("ui_tab", 96, 64, Tab, border: 20);
+        lib.Add("ui_tab_glow", 64, 64, c => c.Glow(32, 32, 31, WithAlpha(Cyan, 0.55f)));
+        lib.Add("ui_tab_selected", 96, 64, TabSelected, border: 20);
+        lib.Add("ui_banner_good", 192, 48, c => Banner(c, Hex(0x2B6B4A), Gold), border: 22);
+        lib.Add("ui_banner_warning", 192, 48, c => Banner(c, Hex(0x7A2230), Hex(0xFF8A6A)), border: 22);
+        lib.Add("ui_close", 48, 48, Close);
+        lib.Add("ui_pause", 48, 48, PauseIcon);
+        lib.Add("Icon_6MusicOn", 48, 48, c => Note(c, true));
+        lib.Add("Icon_6MusicOff", 48, 48, c => Note(c, false));
+        lib.Add("Icon_7SFXOn", 48, 48, c => Speaker(c, true));
+        lib.Add("Icon_7SFXOff", 48, 48, c => Speaker(c, false));
+        lib.Add("ui_start_bg", 1280, 720, StartBackdrop, scale: 1);
+        lib.AddFamily("tab_icon_", 64, 64, TabIcon);
+        lib.AddFamily("Btn_Skill_", 64, 64, SkillBadge);
+        lib.AddFamily("ui_comic_", 600, 310, Comic, scale: 1);
+    }
+
+    private static void Tab(Canvas c)
+    {
+        var w = c.Width; var h = c.Height;
+        c.FillRound(2, 4, w - 4, h - 4, 14, Palette.Shadow);
+        c.FillRound(2, 2, w - 4, h - 6, 14, WithAlpha(Hex(0x8FA3C7), 0.7f));
+        c.FillRound(4, 4, w - 8, h - 10, 12, Hex(0x27324A));
+        c.FillRound(8, 6, w - 16, 10, 6, WithAlpha(White, 0.07f));
+    }
+
+    private static void TabSelected(Canvas c)
+    {
+        var w = c.Width; var h = c.Height;
+        var edge = WithAlpha(Gold, 0.95f);
+        c.FillRound(5, 5, w - 10, h - 10, 12, WithAlpha(Gold, 0.14f));
+        c.FillRound(2, 1, w - 4, 5, 2.5f, edge);
+        c.FillRound(2, h - 6, w - 4, 5, 2.5f, edge);
+        c.FillRound(1, 2, 5, h - 4, 2.5f, edge);
+        c.FillRound(w - 6, 2, 5, h - 4, 2.5f, edge);
+    }
+
+    private static void Banner(Canvas c, Color fill, Color edge)
+    {
+        var w = c.Width; var h = c.Height;
+        c.FillRound(2, 5, w - 4, h - 5, 16, Palette.Shadow);
+        c.FillRound(1, 1, w - 2, h - 5, 16, edge);
+        c.FillRound(4, 4, w - 8, h - 11, 13, fill);
+        c.HGradient(20, 6, w - 40, 8, WithAlpha(White, 0), WithAlpha(White, 0.18f));
+    }
+
+    private static void Close(Canvas c)
+    {
+        c.Circle(24, 24, 19, Hex(0xD23A48));
+        c.Stroke(17, 17, 31, 31, 5, White);
+        c.Stroke(31, 17, 17, 31, 5, White);
+    }
+
+    private static void PauseIcon(Canvas c)
+    {
+        c.Round(12, 10, 9, 28, 3, White);
+        c.Round(27, 10, 9, 28, 3, White);
+    }
+
+    private static void Note(Canvas c, bool on)
+    {
+        var col = on ? Cyan : Disabled;
+        c.Stroke(30, 10, 30, 34, 4, col);
+        c.Stroke(30, 10, 40, 14, 4, col);
+        c.Ellipse(24, 35, 8, 6, col);
+        if (!on) c.Stroke(8, 40, 40, 8, 4, Hex(0xE8283C));
+    }
+
+    private static void Speaker(Canvas c, bool on)
+    {
+        var col = on ? Cyan : Disabled;
+        c.Poly(col, new(8, 18), new(16, 18), new(26, 9), new(26, 39), new(16, 30), new(8, 30));
+        if (on)
+        {
+            c.Ring(26, 24, 8, 11, col, -50, 50);
+            c.Ring(26, 24, 14, 17, col, -50, 50);
+        }
+        else c.Stroke(8, 40, 40, 8, 4, Hex(0xE8283C));
+    }
+
+    /// <summary>Launcher, missile, unit, dungeon portal, artifact and shop.</summary>
+    private static void TabIcon(Canvas c, int i)
+    {
+        switch (i)
+        {
+            case 0:
+                c.Round(8, 26, 46, 14, 6, Steel);
+                c.Round(44, 23, 12, 20, 4, Darken(Steel, 0.3f));
+                c.Round(18, 38, 8, 16, 3, Darken(Steel, 0.3f));
+                c.Glow(58, 33, 8, WithAlpha(Orange, 0.8f));
+                break;
+            case 1:
+                c.Round(14, 24, 34, 16, 8, Hex(0xE8EEF5));
+                c.Poly(Hellstone, new(46, 24), new(58, 32), new(46, 40));
+                c.Poly(Steel, new(14, 20), new(22, 24), new(22, 40), new(14, 44));
+                c.HGradient(2, 29, 12, 6, WithAlpha(Orange, 0), Gold);
+                break;
+            case 2:
+                c.Ellipse(32, 46, 16, 12, Olive);
+                c.Circle(32, 28, 11, Khaki);
+                c.Ellipse(32, 20, 14, 8, Darken(Olive, 0.2f));
+                c.Stroke(44, 44, 56, 30, 4, Darken(Steel, 0.3f));
+                break;
+            case 3:
+                c.Glow(32, 32, 28, WithAlpha(Purple, 0.6f));
+                c.Ring(32, 32, 12, 20, Purple);
+                c.Ring(32, 32, 6, 9, Pink);
+                break;
+            case 4:
+                c.Stroke(32, 6, 32, 18, 3, Gold);
+                c.Poly(Canvas.Regular(32, 36, 20, 6), Teal);
+                c.Poly(Canvas.Regular(32, 36, 10, 6), Lighten(Teal, 0.4f), false);
+                c.Glint(26, 30, 4, White);
+                break;
+            default:
+                c.Round(12, 22, 40, 32, 8, Hex(0xC98A3C));
+                c.Ring(32, 22, 8, 12, Darken(Hex(0xC98A3C), 0.3f), 180, 360);
+                c.Circle(32, 38, 6, Gold);
+                break;
+        }
+    }
+
+    /// <summary>The skill-use banner's pictures: a round badge with a star, its colour by skill.</summary>
+    private static void SkillBadge(Canvas c, int i)
+    {
+        Color[] cols = [Steel, Orange, Cyan, Gold, Lime, Pink, Purple, Red];
+        var col = Pick(cols, i);
+        c.Circle(32, 32, 26, Darken(col, 0.35f));
+        c.Ring(32, 32, 22, 26, col);
+        c.Star(32, 33, 16, 7, 5, Lighten(col, 0.3f));
+    }
+
+    private static void StartBackdrop(Canvas c)
+    {
+        var w = c.Width; var h = c.Height;
+        c.VGradient(0, 0, w, h * 0.7f, Hex(0x141A33), Dusk);
+        c.VGradient(0, h * 0.7f, w, h * 0.3f, Hex(0x2A2440), Night);
+        for (var i = 0; i < 60; i++)
+            c.FillCircle(Canvas.Hash(i) * w, Canvas.Hash(i, 1) * h * 0.55f, 1 + Canvas.Hash(i, 2) * 1.6f, WithAlpha(White, 0.3f + Canvas.Hash(i, 3) * 0.5f));
+        c.Glow(w * 0.82f, h * 0.62f, 170, WithAlpha(Purple, 0.45f));
+        // hills and the base's silhouette
+        c.FillEllipse(w * 0.25f, h * 0.82f, w * 0.4f, 90, Hex(0x1D1A30));
+        c.FillEllipse(w * 0.8f, h * 0.86f, w * 0.45f, 100, Hex(0x191629));
+        c.FillRect(0, h * 0.84f, w, h * 0.16f, Hex(0x15121F));
+        c.FillRound(120, h * 0.70f, 150, 90, 10, Hex(0x26304A));
+        c.FillRect(180, h * 0.62f, 16, 60, Hex(0x26304A));
+    }
+
+    /// <summary>The intro's four panels: the quiet base, the portal opening, the launcher firing, the reward.</summary>
+    private static void Comic(Canvas c, int i)
+    {
+        var w = c.Width; var h = c.Height;
+        c.FillRect(0, 0, w, h, Hex(0xF4F6FB));
+        Color[] skies = [Hex(0x2E4A7A), Hex(0x3E2F5B), Hex(0x5A2E3A), Hex(0x245A5A)];
+        c.VGradient(6, 6, w - 12, h - 12, skies[i], Darken(skies[i], 0.5f));
+        c.FillRect(6, h * 0.72f, w - 12, h * 0.28f - 6, Hex(0x2A2A3A));
+        var ground = h * 0.72f;
+        if (i == 1 || i == 2)
+        {
+            c.Glow(w - 90, ground - 60, 80, WithAlpha(Purple, 0.7f));
+            c.Ring(w - 90, ground - 60, 30, 46, Purple);
+            for (var k = 0; k < 3; k++)
+            {
+                var x = w - 190 - k * 70;
+                c.Ellipse(x, ground - 22, 24, 22, Pick([Red, Orange, Pink], k));
+                c.Eye(x - 8, ground - 28, 6);
+                c.Eye(x + 8, ground - 28, 6);
+            }
+        }
+        // the launcher at the base
+        c.Round(60, ground - 40, 70, 40, 8, Steel);
+        c.Round(84, ground - 70, 60, 16, 7, Hex(0xCAD6E6));
+        if (i == 2)
+        {
+            c.HGradient(150, ground - 66, 200, 8, WithAlpha(Orange, 0), Gold);
+            c.Round(340, ground - 72, 36, 18, 9, Hex(0xE8EEF5));
+            c.Glow(w - 190, ground - 30, 50, WithAlpha(Gold, 0.8f));
+            c.Star(w - 190, ground - 30, 30, 12, 8, WithAlpha(Orange, 0.9f), styled: false);
+        }
+        if (i == 0)
+        {
+            c.Circle(w - 110, 70, 34, Hex(0xF8E9B0));
+            for (var k = 0; k < 5; k++) c.FillCircle(180 + k * 80, 50 + (k % 2) * 30, 2, WithAlpha(White, 0.8f));
+        }
+        if (i == 3)
+        {
+            c.Glow(w / 2f, h * 0.45f, 110, WithAlpha(Gold, 0.6f));
+            c.Round(w / 2f - 50, h * 0.45f - 30, 100, 70, 10, Hex(0xC98A3C));
+            c.Round(w / 2f - 56, h * 0.45f - 44, 112, 26, 8, Darken(Hex(0xC98A3C), 0.2f));
+            for (var k = 0; k < 6; k++) c.Star(w / 2f - 150 + k * 60, 60 + (k % 2) * 40, 10, 4, 4, Gold, styled: false);
+        }
     }
 
     private static void Panel(Canvas c, Color fill, Color edge)

@@ -21,12 +21,15 @@ public static class HeadlessRunner
     public static Figures Run(GameSession session, double seconds)
     {
         var world = session.World;
+        // play starts through the start screen, and the field is tapped, as a player would
+        var player = new Salvo.Game.AutoPlay(world);
         var planned = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
         var watch = Stopwatch.StartNew();
         // a game that quits early reports the frames it ran, not the ones planned
         long frames = 0;
         for (; frames < planned && !session.Application.QuitRequested; frames++)
         {
+            player.BeforeStep();
             world.Step(FrameSeconds);
             world.Render();
         }

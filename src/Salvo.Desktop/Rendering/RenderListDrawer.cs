@@ -117,10 +117,7 @@ public sealed class RenderListDrawer
         if (c.AnimationClip is not null)
         {
             var pose = Pose.For(c.AnimationClip, c.AnimationTime);
-            // squash about the feet, so a figure stays on the ground
-            center.Y -= (pose.OffsetY * h) + (pose.ScaleY - 1) * h / 2;
-            w *= pose.ScaleX; h *= pose.ScaleY;
-            rotation += c.FlipX ? -pose.Rotation : pose.Rotation;
+            (center, w, h, rotation) = pose.Apply(center, w, h, rotation, c.FlipX);
             flash = pose.Flash;
         }
         var a = color.A / 255f;

@@ -75,6 +75,8 @@ public sealed class WindowHost(HostOptions options)
     private int Loop(GameSession session, RenderListDrawer drawer, Atlas atlas, AudioOutput audio, FontBook fonts)
     {
         var world = session.World;
+        // a run of a set number of frames (a screenshot run) plays itself
+        var player = options.Frames is not null ? new Salvo.Game.AutoPlay(world) : null;
 
         var exit = 0;
         var frame = 0;
@@ -84,6 +86,7 @@ public sealed class WindowHost(HostOptions options)
         {
             busy.Start();
             ReadInput(world);
+            player?.BeforeStep();
             CheckPause(world);
             world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());

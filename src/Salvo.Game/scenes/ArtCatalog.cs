@@ -26,17 +26,21 @@ public static class ArtCatalog
     [
         "ui_panel", "ui_panel_light", "ui_button", "ui_button_blue", "ui_button_green", "ui_button_yellow",
         "ui_button_red", "ui_button_grey", "ui_bar_track", "ui_bar_fill", "ui_badge", "ui_white", "ui_round",
+        // the HUD: tabs, banners, popup buttons, the sound toggles, the start screen
+        "ui_tab", "ui_tab_glow", "ui_tab_selected", "ui_banner_good", "ui_banner_warning", "ui_close", "ui_pause",
+        "Icon_6MusicOn", "Icon_6MusicOff", "Icon_7SFXOn", "Icon_7SFXOff", "ui_start_bg",
     ];
 
     public static readonly string[] Effects =
     [
-        "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail",
+        "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail", "fx_spill", "fx_splat",
     ];
 
     public static readonly string[] Projectiles =
     [
         "ammo_bullet", "ammo_bullet2", "ammo_bullet3", "ammo_ball", "ammo_ball2", "ammo_armor1", "ammo_armor2",
         "ammo_armor4", "ammo_infantry3", "ammo_infantry4", "ammo_energy", "ammo_energy2", "ammo_energy3", "ammo_beam",
+        "shell_big", "shell_small", "shell_fire",
     ];
 
     public static readonly string[] Actors =
@@ -67,6 +71,9 @@ public static class ArtCatalog
         ("boss_", 8),
         ("building_", 8),
         ("skill_", 7),
+        ("tab_icon_", 6),          // the six bottom tabs
+        ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
+        ("ui_comic_", 4),          // the intro comic's four panels
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);

@@ -30,22 +30,8 @@ public static partial class MainSceneBuilder
         nowData.Buidling_Working_time_Origin = (float[])BuildingWorkSeconds.Clone();
         data.AddComponent(nowData);
         data.AddComponent(new Push_Ctrl());
-
-        BuildCoreHud(scene);
-        BuildLogoHandOff(scene);
     }
 
     static bool EditionSetting(World world) =>
         world.Services.Settings.TryGetValue("vipVersion", out var v) && bool.TryParse(v, out var b) ? b : VIP_Version;
-
-    // Stand-in for the HUD controller, until it lands.
-    static void BuildCoreHud(Scene scene) => CoreHud.Build(scene);
-
-    // Stand-in for the battle driver, which asks the logo to leave when it is created.
-    static void BuildLogoHandOff(Scene scene) => scene.CreateObject("Logo Hand-off").AddComponent(new LogoHandOff());
-
-    sealed class LogoHandOff : Component
-    {
-        protected override void Awake() => Scene_Change.me?.Exit();
-    }
 }

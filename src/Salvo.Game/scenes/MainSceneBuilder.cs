@@ -14,9 +14,13 @@ public static partial class MainSceneBuilder
         BuildTables(scene);
         BuildCore(scene);
         BuildPublisherKit(scene);
+        BuildBattle(scene);
+        BuildUi(scene);
     }
 
     static partial void BuildServices(Scene scene);
     static partial void BuildTables(Scene scene);
     static partial void BuildCore(Scene scene);
+    static partial void BuildBattle(Scene scene);
+    static partial void BuildUi(Scene scene);
 }

@@ -20,5 +20,5 @@ internal static class CoreWorlds
         return Now_Data.me;
     }
 
-    public static CoreHud Hud => Assert.IsType<CoreHud>(CoreLinks.Ui);
+    public static UI_Master Hud => Assert.IsType<UI_Master>(CoreLinks.Ui);
 }

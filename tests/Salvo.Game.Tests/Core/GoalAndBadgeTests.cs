@@ -7,7 +7,7 @@ public class GoalAndBadgeTests
 {
     readonly World _w;
     readonly Now_Data _d;
-    readonly CoreHud _hud;
+    readonly UI_Master _hud;
 
     public GoalAndBadgeTests()
     {

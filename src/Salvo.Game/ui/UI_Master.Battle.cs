@@ -1,0 +1,50 @@
+using Salvo.Engine;
+using Salvo.Engine.Tweens;
+
+namespace Salvo.Game;
+
+// What the battle reaches in the HUD.
+public sealed partial class UI_Master : IBattleHud
+{
+    // A slot already filled (a test's recording HUD) is left as it is.
+    partial void RegisterBattleLinks()
+    {
+        if (BattleLinks.Hud is not BattleLinks.NoHud) return;
+        BattleLinks.Hud = this;
+        // the first stage starts from the start screen, not by itself
+        BattleLinks.StartScreenPresent = true;
+    }
+    partial void ReleaseBattleLinks() => BattleLinks.Release(this);
+
+    public void SetStageLabel(string text) => Stage_label.Text = text;
+    public void ReplayStageLabel() => Replay(Stage_label.GameObject);
+
+    public void MoveMainIcons(float localX, float seconds) => MainIcon_Set.Transform.LocalMoveX(localX, seconds);
+    public void SetGameOverFade(bool shown) => GameOver_FADE.SetActive(shown);
+
+    public void ShakeGameOverText() =>
+        GameOver_txt.Transform.ShakePosition(0.3f, 50, 30, 180, false, true);
+
+    public void SetFadeIn(bool shown) => FadeIN.SetActive(shown);
+    public void ShowFadeOut() => Replay(FadeOut);
+    public void SetDropportFade(bool shown) => Dropport_FADE.SetActive(shown);
+    public void OpenQuitPopup() => Popup(QUIT_Panel);
+
+    public void ShowSubQuestSlots(int count) => UiLinks.SubQuests.Show(count);
+    public void HideSubQuestSlots() => UiLinks.SubQuests.Hide();
+
+    public int SkillButtonCount => UiLinks.Skills.Count;
+    public void LoadSkillButton(int index) => UiLinks.Skills.LOAD(index);
+    public void SetSkillSecLabel(int index, string text) => UiLinks.Skills.SetSecLabel(index, text);
+    public void ResetSkillButton(int index) => UiLinks.Skills.Reset(index);
+    public void ClearSkillCooltimes() => UiLinks.Skills.ClearCooltimes();
+
+    public void ShowPortalPartsBadge() => PORTAL_PARTS_Alram.SetActive(true);
+    public void ShowDungeonBadge() => Dungeon_Alram.SetActive(true);
+
+    public void SetShowCoin(int which, bool shown)
+    {
+        if (which == 1) objShowCoin1.SetActive(shown);
+        else if (which == 2) objShowCoin2.SetActive(shown);
+    }
+}
