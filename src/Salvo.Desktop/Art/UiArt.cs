@@ -55,7 +55,6 @@ public static class UiArt
     {
         var w = c.Width; var h = c.Height;
         var edge = WithAlpha(Gold, 0.95f);
-        c.FillRound(5, 5, w - 10, h - 10, 12, WithAlpha(Gold, 0.14f));
         c.FillRound(2, 1, w - 4, 5, 2.5f, edge);
         c.FillRound(2, h - 6, w - 4, 5, 2.5f, edge);
         c.FillRound(1, 2, 5, h - 4, 2.5f, edge);
@@ -74,8 +73,8 @@ public static class UiArt
     private static void Close(Canvas c)
     {
         c.Circle(24, 24, 19, Hex(0xD23A48));
-        c.Stroke(17, 17, 31, 31, 5, White);
-        c.Stroke(31, 17, 17, 31, 5, White);
+        c.Line(17, 17, 31, 31, 5, White);
+        c.Line(31, 17, 17, 31, 5, White);
     }
 
     private static void PauseIcon(Canvas c)

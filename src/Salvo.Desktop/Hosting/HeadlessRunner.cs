@@ -21,7 +21,8 @@ public static class HeadlessRunner
     public static Figures Run(GameSession session, double seconds)
     {
         var world = session.World;
-        // play starts through the start screen, and the field is tapped, as a player would
+        // play starts through the start screen, and the field is tapped a few times a second, as a player
+        // would, so the figure measures a stage that plays, not an idle field
         var player = new Salvo.Game.AutoPlay(world);
         var planned = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
         var watch = Stopwatch.StartNew();

@@ -42,6 +42,36 @@ public partial class Main_Player : Component
     public GameObject[] Main_Bazuka = [], Second_Bazuka = [];
 
     static Now_Data Now => Now_Data.me;
+
+    // The gauge label changes with every shot: its texts are made once per threshold, not per shot.
+    string[] _gaugeTexts = [];
+    int _gaugeTextsFor = -1;
+    int _shownSeconds = int.MinValue;
+
+    void Show_Gauge_Count(int need)
+    {
+        if (SteamPACK_Count_label is null) return;
+        if (_gaugeTextsFor != need)
+        {
+            _gaugeTextsFor = need;
+            _gaugeTexts = new string[Math.Min(need, 4096)];
+        }
+        if (Now_Tap_Count < 0 || Now_Tap_Count >= _gaugeTexts.Length)
+        {
+            SteamPACK_Count_label.SetFormat("{0}/{1}", Now_Tap_Count, need);
+            return;
+        }
+        SteamPACK_Count_label.Text = _gaugeTexts[Now_Tap_Count] ??= string.Format(CultureInfo.CurrentCulture, "{0}/{1}", Now_Tap_Count, need);
+        _shownSeconds = int.MinValue;
+    }
+
+    void Show_Frenzy_Seconds()
+    {
+        var whole = (int)Math.Round(Now_SteamPACK_Time, MidpointRounding.AwayFromZero);
+        if (SteamPACK_Count_label is null || whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        SteamPACK_Count_label.SetFormat("{0:0}Sec", Now_SteamPACK_Time);
+    }
     static IBattleHud Hud => BattleLinks.Hud;
     string Loc(string key) => LocalizationTable.Of(World).Get(key);
 
@@ -88,7 +118,7 @@ public partial class Main_Player : Component
             {
                 var limit = Now.SteamPACK_Limit_Time;
                 if (SteamPACK_Slider is not null) SteamPACK_Slider.Value = limit > 0 ? Now_SteamPACK_Time / limit : 0;
-                SteamPACK_Count_label?.SetFormat("{0:0}Sec", Now_SteamPACK_Time);
+                Show_Frenzy_Seconds();
             }
         }
 
@@ -175,7 +205,7 @@ public partial class Main_Player : Component
             else
             {
                 if (SteamPACK_Slider is not null) SteamPACK_Slider.Value = (float)Now_Tap_Count / need;
-                SteamPACK_Count_label?.SetFormat("{0}/{1}", Now_Tap_Count, need);
+                Show_Gauge_Count(need);
             }
         }
 

@@ -11,8 +11,10 @@ public static partial class MainSceneBuilder
     const float HalfW = Camera.UiWidth / 2, HalfH = Camera.UiHeight / 2;
     /// <summary>Popup stack length.</summary>
     public const int PopupSlots = 8;
-    const int HudDepth = 20, BannerDepth = 40, ScreenDepth = 50, TabBarDepth = 51, PopupDepth = 60,
-        GameOverDepth = 45, StartDepth = 80, ComicDepth = 85, FadeDepth = 90;
+    // Popups open over the start screen and the intro (the offline reward, the quit popup); banners over
+    // the popups that cause them (a refused video, too little uranium); the fades over everything.
+    const int HudDepth = 20, GameOverDepth = 45, ScreenDepth = 50, TabBarDepth = 51, StartDepth = 60, ComicDepth = 65,
+        PopupDepth = 70, BannerDepth = 90, FadeDepth = 100;
     const float BarY = HalfH - 40, SlotW = 214, SlotH = 52, TabBarH = 104;
     // Every value label is as wide as "999.99bz" in the number font.
     const float ValueFont = 26;
@@ -319,7 +321,7 @@ public static partial class MainSceneBuilder
             var holder = i == 0 ? page : frames[i] = b.Obj(page, "Cartoon_" + i, Vector2.Zero);
             var frame = b.Obj(holder, "Frame", at[i]);
             b.Sprite(frame, "Picture", ArtCatalog.Numbered("ui_comic_", i), new(600, 310), Vector2.Zero, 1);
-            var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, 560, new(0, -128));
+            var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, 560, new(0, 126));
             caption.Depth = 4;
             caption.OutlineWidth = 2;
             caption.OutlineColor = new Rgba(10, 12, 20);

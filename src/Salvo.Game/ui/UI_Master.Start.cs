@@ -36,6 +36,8 @@ public sealed partial class UI_Master
 
     protected override void Start()
     {
+        // Another HUD in the battle's slot (a test's recorder) drives the battle itself: no start screen over it.
+        if (!ReferenceEquals(BattleLinks.Hud, this)) return;
         Start_Screen.SetActive(true);
         MainIcon_Set.Transform.LocalPosition = MainIconParked;
         Skill_Icon_Set.Transform.LocalPosition = SkillIconParked;
