@@ -12,11 +12,11 @@ public static partial class MainSceneBuilder
     // Two rows per kind, the later tiers further back; x runs left from the front of the formation.
     static readonly (float FrontX, float RowY0, float RowY1)[] UnitRows =
     [
-        (-3.0f, -3.7f, -2.9f), // infantry
-        (-3.5f, -2.0f, -1.2f), // mechanical
-        (-3.2f, 0.9f, 2.0f),   // air
+        (-2.4f, -3.7f, -2.9f), // infantry
+        (-2.7f, -2.0f, -1.2f), // mechanical
+        (-2.8f, 0.9f, 2.0f),   // air
     ];
-    public const float UnitSpacing = 0.9f;
+    public const float UnitSpacing = 0.82f;
     public const int UnitsPerFrontRow = 5;
     public static readonly Vector2 UnitSize = new(1.35f, 1.35f);
     public const float UnitMissileSpeed = 14f;
@@ -118,7 +118,8 @@ public static partial class MainSceneBuilder
     static void Launcher_Shooter(World world, Character shooter)
     {
         shooter.CH_TYPE = Ch_Type.Player;
-        shooter.Text ??= Chat_Bubble(world, shooter.Transform, 1.6f);
+        // the launcher stands at the field's left edge: its bubble opens to the right
+        shooter.Text ??= Chat_Bubble(world, shooter.Transform, 1.7f, 1.3f);
     }
 
     /// <summary>A drawn figure on the body object: its skeleton of clips and the skin that picks them.</summary>
@@ -129,10 +130,10 @@ public static partial class MainSceneBuilder
     }
 
     /// <summary>A speech bubble above a figure: its label is the chat text; the bubble starts hidden.</summary>
-    static Label Chat_Bubble(World world, Transform parent, float height)
+    static Label Chat_Bubble(World world, Transform parent, float height, float across = 0.2f)
     {
         var bubble = world.CreateObject("Chat_Bubble", parent);
-        bubble.Transform.LocalPosition = new Vector3(0.2f, height, 0);
+        bubble.Transform.LocalPosition = new Vector3(across, height, 0);
         bubble.Transform.LocalScale = new Vector3(ActorUiScale, ActorUiScale, 1);
         bubble.AddComponent(new UiSprite { Sprite = "ui_panel_light", Size = new Vector2(260, 70), Depth = 0 });
         bubble.AddComponent(new ScaleClip { From = new Vector3(0.4f, 0.4f, 1), To = Vector3.One, Duration = 0.2f, Ease = Ease.OutBack, Relative = true, Clock = ClipClock.Game });

@@ -57,6 +57,8 @@ public partial class Character : Component
     public const float CloseX = 4;
 
     static readonly string[] AttackTriggers = ["Attack_A", "Attack_B", "Attack_C"];
+    // waits keep no state, so every shooter shares these
+    static readonly WaitSeconds ShotGap = new(0.05f), FadeStep = new(0.1f);
 
     /// <summary>The missile being prepared; assigning it applies the shooter's bullet look.</summary>
     public Misile? misile
@@ -130,12 +132,14 @@ public partial class Character : Component
         }
         else Transform.Position = Origin_Position;
 
-        Transform.KillTweens();
+        _drop?.Kill();
         Transform.Position = Origin_Position + new Vector3(0, DropHeight, 0);
         var air = Unit_Row() is { unit_TYPE: Unit_Type.Air };
-        var fall = Transform.MoveY(Origin_Position.Y, air ? 2f : 0.5f).SetEase(Ease.InCubic).SetTarget(Transform);
-        if (!air) fall.OnComplete(Landed);
+        _drop = Transform.MoveY(Origin_Position.Y, air ? 2f : 0.5f).SetEase(Ease.InCubic);
+        if (!air) _drop.OnComplete(Landed);
     }
+
+    Tween? _drop;
 
     void Landed()
     {
@@ -208,7 +212,7 @@ public partial class Character : Component
         var target = attack_target_CH;
         if (target is null)
         {
-            yield return new WaitSeconds(0.05f);
+            yield return ShotGap;
             yield break;
         }
         var forced = target.Transform.Position.X <= CloseX;
@@ -218,7 +222,7 @@ public partial class Character : Component
             // the target chosen at the start stays the target of every shot of the attack
             attack_target_CH = target;
             Arrow_Attack(forced, j, false);
-            yield return new WaitSeconds(0.05f);
+            yield return ShotGap;
         }
     }
 
@@ -389,7 +393,7 @@ public partial class Character : Component
         {
             if (sprite_Renderer is not null) sprite_Renderer.Alpha = k / 10f;
             if (skin is not null) skin.Alpha = k / 10f;
-            yield return new WaitSeconds(0.1f);
+            yield return FadeStep;
         }
         GameObject.SetActive(false);
         Remove();

@@ -21,6 +21,13 @@ public partial class Sprite_Animator : Component
     /// <summary>The walking wobble: a tilt to this many degrees and back, each way in <see cref="WobbleSeconds"/>.</summary>
     public const float WobbleDegrees = 3, WobbleSeconds = 0.15f;
 
+    // waits keep no state: one per length serves every animator
+    static readonly WaitSeconds Frame = new(LoopFrame);
+    WaitSeconds? _sequenceFrame;
+
+    WaitSeconds Sequence_Frame() =>
+        _sequenceFrame is { } w && w.Seconds == Animation_speed ? w : _sequenceFrame = new WaitSeconds(Animation_speed);
+
     protected override void OnEnable()
     {
         if (Idle)
@@ -42,7 +49,7 @@ public partial class Sprite_Animator : Component
         if (Idle_Sprite.Length < 2)
         {
             Show(Idle_Sprite, sprite_ID);
-            yield return new WaitSeconds(LoopFrame);
+            yield return Frame;
             yield break;
         }
         while (Idle)
@@ -50,7 +57,7 @@ public partial class Sprite_Animator : Component
             if (sprite_ID >= Idle_Sprite.Length) sprite_ID = 0;
             Show(Idle_Sprite, sprite_ID);
             sprite_ID = (sprite_ID + 1) % Idle_Sprite.Length;
-            yield return new WaitSeconds(LoopFrame);
+            yield return Frame;
         }
     }
 
@@ -71,7 +78,7 @@ public partial class Sprite_Animator : Component
         for (var k = 0; k < Attack_Sprite.Length; k++)
         {
             Show(Attack_Sprite, k);
-            yield return new WaitSeconds(Animation_speed);
+            yield return Sequence_Frame();
         }
     }
 
@@ -104,7 +111,7 @@ public partial class Sprite_Animator : Component
                 Move_sprite_Number = (Move_sprite_Number + 1) % Move_Sprite.Length;
                 Show(Move_Sprite, Move_sprite_Number);
             }
-            yield return new WaitSeconds(LoopFrame);
+            yield return Frame;
         }
     }
 
@@ -121,7 +128,7 @@ public partial class Sprite_Animator : Component
         for (var k = 0; k < AUTO_Sprite.Length; k++)
         {
             Show(AUTO_Sprite, k);
-            yield return new WaitSeconds(Animation_speed);
+            yield return Sequence_Frame();
         }
         if (Loop) Again();
     }

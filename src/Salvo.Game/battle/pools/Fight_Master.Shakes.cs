@@ -34,10 +34,14 @@ public partial class Fight_Master
         if (WorldMap_Camera is null) return;
         var cam = WorldMap_Camera.Transform;
         // One shake at a time: a new one starts from the fitted place, not from where the last one left it.
-        cam.KillTweens();
+        if (_shake is { IsActive: true }) _shake.Kill();
         BeforeShake();
-        cam.ShakePosition(seconds, strength, vibrato, 180, snapping: false, fadeOut: false).OnComplete(BeforeShake);
+        _shake = cam.ShakePosition(seconds, strength, vibrato, 180, snapping: false, fadeOut: false).OnComplete(_afterShake ??= BeforeShake);
     }
+
+    ShakeTween? _shake;
+    // Made once: one monster hit in four shakes the camera.
+    Action? _afterShake;
 
     ScreenChange_by_ratio? FindCameraFit() => WorldMap_Camera?.GetComponent<ScreenChange_by_ratio>();
 }

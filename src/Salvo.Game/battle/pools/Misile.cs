@@ -46,12 +46,18 @@ public partial class Misile : Component
 
     bool _arcFlying;
     Action? _arcComplete;
+    // Made once, so an arc shot allocates nothing.
+    Action? _exit;
 
     protected override void Awake() => ThisTransform ??= Transform;
 
-    /// <summary>Resets the shot's values before a shooter fills the missile.</summary>
+    /// <summary>
+    /// Resets the shot's values before a shooter fills the missile. A shooter takes the next missile of the
+    /// ring even while it still flies: that one leaves the field here, so showing it again starts a new shot.
+    /// </summary>
     public void Clear()
     {
+        if (GameObject.ActiveSelf) Exit();
         Critical = false;
         After_Bomb = false;
         Piercing = false;
@@ -78,7 +84,7 @@ public partial class Misile : Component
                 var t = target.Position;
                 var end = new Vector3(t.X, t.Y + r.RangeFloat(-0.5f, 1.5f), t.Z);
                 var height = r.RangeFloat(0, 0.5f) + t.X / (r.RangeFloat(0, 10) + 20);
-                Shoot(end, 9.8f, height, Exit);
+                Shoot(end, 9.8f, height, _exit ??= Exit);
             }
         }
 

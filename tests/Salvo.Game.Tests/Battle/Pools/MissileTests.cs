@@ -53,24 +53,30 @@ public class MissileTests
         if (flightTime != 1f) Assert.Equal(m.h, highest, 1);
     }
 
-    [Fact]
-    public void ARecycledArcMissileStartsAFreshFlightAndForgetsTheOldOne()
+    [Theory]
+    [InlineData(false)]  // hidden by the pool before it is filled again
+    [InlineData(true)]   // taken from the ring while still flying: the shooter clears it and shows it
+    public void ARecycledArcMissileStartsAFreshShotAndForgetsTheOldFlight(bool stillFlying)
     {
         var f = new FieldFixture();
         var m = f.Missile(Vector3.Zero, direct: false);
         m.target = f.Point(6, -2);
         f.Play();
         m.GameObject.SetActive(true);
-        f.Frames(10);
+        f.Frames(20);
 
-        // Taken from the pool again elsewhere, with no target: it must not go on with the first arc.
-        m.GameObject.SetActive(false);
+        if (!stillFlying) m.GameObject.SetActive(false);
+        m.Clear();
+        Assert.False(m.GameObject.ActiveSelf);
         m.target = null;
         m.Transform.Position = new Vector3(-3, 1, 0);
         m.GameObject.SetActive(true);
+        Assert.Equal(5f, m.Life_time);
         f.Frames(30);
+        // No target to arc toward: it waits out its life where it was put.
         Assert.Equal(new Vector3(-3, 1, 0), m.Transform.Position);
         Assert.True(m.GameObject.ActiveSelf);
+        Assert.Equal(4.5f, m.Life_time, 3);
     }
 
     [Theory]
