@@ -30,7 +30,7 @@ public static partial class MainSceneBuilder
     public const float DropPortBlastAt = 1.0f, DropPortEndAt = 2.2f;
 
     // ---- the boss battle UI: booster icons and their time labels, popups ----
-    public const int PopupDepth = 30;
+    public const int BoosterPopupDepth = 30;
 
     static readonly SkeletonData TongueClips = new SkeletonData("boss_tongue").AddClip("animation", 0.4f);
     static readonly SkeletonData ThreePartBossClips = new SkeletonData("three_part_boss").AddClip("stand", 1.2f).AddClip("attack", 1.0f);
@@ -325,10 +325,10 @@ public static partial class MainSceneBuilder
         var cool = Popup_Frame(world, ui.Transform, "Cooltime_Popup", new Vector2(420, 240));
         Popup_Text(world, cool.Transform, "Title", "COOLTIME_RESET", new Vector3(0, 70, 0), 28);
         var pay = UiButton(world, cool.Transform, "OK_BTN", "ui_button_green", "OK", new Vector3(0, -50, 0), () => Main_Player.me?.All_Cooltiem_Clear());
-        SetDepths(pay, PopupDepth);
+        SetDepths(pay, BoosterPopupDepth);
         var price = world.CreateObject("cooltime_reset_label", cool.Transform);
         price.Transform.LocalPosition = new Vector3(0, 15, 0);
-        launcher.cooltime_reset_label = price.AddComponent(new Label { FontSize = 26, Size = new Vector2(200, 32), Depth = PopupDepth + 2, Font = NumberFont, Color = new Rgba(120, 230, 140) });
+        launcher.cooltime_reset_label = price.AddComponent(new Label { FontSize = 26, Size = new Vector2(200, 32), Depth = BoosterPopupDepth + 2, Font = NumberFont, Color = new Rgba(120, 230, 140) });
         launcher.Cooltime_Popup = cool;
     }
 
@@ -339,23 +339,23 @@ public static partial class MainSceneBuilder
         var root = Popup_Frame(world, parent, name, new Vector2(520, 320));
         var picture = world.CreateObject("Icon", root.Transform);
         picture.Transform.LocalPosition = new Vector3(-180, 80, 0);
-        picture.AddComponent(new UiSprite { Sprite = icon, Size = new Vector2(72, 72), Depth = PopupDepth + 1 });
+        picture.AddComponent(new UiSprite { Sprite = icon, Size = new Vector2(72, 72), Depth = BoosterPopupDepth + 1 });
         var level = Popup_Text(world, root.Transform, "LV_label", null, new Vector3(-180, 25, 0), 24);
         var wording = Popup_Text(world, root.Transform, "Wording_label", null, new Vector3(60, 80, 0), 22);
         var count = Popup_Text(world, root.Transform, "count_label", null, new Vector3(60, 30, 0), 20);
         var bar = world.CreateObject("count_Slider", root.Transform);
         bar.Transform.LocalPosition = new Vector3(60, 0, 0);
-        var track = world.CreateObject("Background", bar.Transform).AddComponent(new UiSprite { Sprite = "ui_bar_track", Size = new Vector2(260, 18), Depth = PopupDepth + 1 });
+        var track = world.CreateObject("Background", bar.Transform).AddComponent(new UiSprite { Sprite = "ui_bar_track", Size = new Vector2(260, 18), Depth = BoosterPopupDepth + 1 });
         var fill = world.CreateObject("Foreground", bar.Transform).AddComponent(new UiSprite
         {
-            Sprite = "ui_bar_fill", Size = new Vector2(256, 14), Depth = PopupDepth + 2, FillMethod = FillMethod.Horizontal, Color = new Rgba(120, 220, 255),
+            Sprite = "ui_bar_fill", Size = new Vector2(256, 14), Depth = BoosterPopupDepth + 2, FillMethod = FillMethod.Horizontal, Color = new Rgba(120, 220, 255),
         });
         var slider = bar.AddComponent(new Slider { Background = track, Foreground = fill });
         var item = UiButton(world, root.Transform, "Booster_BTN", "ui_button_green", "USE_BOOSTER", new Vector3(0, -90, 0), () => { });
-        SetDepths(item, PopupDepth);
+        SetDepths(item, BoosterPopupDepth);
         var itemCount = Popup_Text(world, item.Transform, "Booster_count_label", null, new Vector3(70, 28, 0), 20);
         var video = UiButton(world, root.Transform, "Booster_BTN_AD", "ui_button_yellow", "WATCH_VIDEO", new Vector3(0, -90, 0), () => { });
-        SetDepths(video, PopupDepth);
+        SetDepths(video, BoosterPopupDepth);
         popup = new BoosterPopup(root, level, wording, count, slider, item, itemCount, video);
     }
 
@@ -363,15 +363,15 @@ public static partial class MainSceneBuilder
     static GameObject Popup_Frame(World world, Transform parent, string name, Vector2 size)
     {
         var root = world.CreateObject(name, parent);
-        root.AddComponent(new UiPanel { Depth = PopupDepth, Modal = true });
+        root.AddComponent(new UiPanel { Depth = BoosterPopupDepth, Modal = true });
         var dim = world.CreateObject("Dim", root.Transform);
         dim.AddComponent(new UiSprite { Sprite = "ui_white", Size = new Vector2(Camera.UiWidth, Camera.UiHeight), Color = new Rgba(0, 0, 0, 140), Depth = 0 });
         var frame = world.CreateObject("Frame", root.Transform);
-        frame.AddComponent(new UiSprite { Sprite = "ui_panel", Size = size, Depth = PopupDepth });
+        frame.AddComponent(new UiSprite { Sprite = "ui_panel", Size = size, Depth = BoosterPopupDepth });
         var close = world.CreateObject("Close_BTN", root.Transform);
         close.Transform.LocalPosition = new Vector3(size.X / 2 - 24, size.Y / 2 - 24, 0);
-        close.AddComponent(new UiSprite { Sprite = "ui_button_red", Size = new Vector2(40, 40), Depth = PopupDepth + 3 });
-        close.AddComponent(new Button { Size = new Vector2(40, 40), Depth = PopupDepth + 3 }).AddListener(() => BattleLinks.Hud.Close_Popup());
+        close.AddComponent(new UiSprite { Sprite = "ui_button_red", Size = new Vector2(40, 40), Depth = BoosterPopupDepth + 3 });
+        close.AddComponent(new Button { Size = new Vector2(40, 40), Depth = BoosterPopupDepth + 3 }).AddListener(() => BattleLinks.Hud.Close_Popup());
         root.SetActive(false);
         return root;
     }
@@ -380,7 +380,7 @@ public static partial class MainSceneBuilder
     {
         var go = world.CreateObject(name, parent);
         go.Transform.LocalPosition = at;
-        var label = new Label { FontSize = size, Size = new Vector2(300, size + 8), Depth = PopupDepth + 2, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20) };
+        var label = new Label { FontSize = size, Size = new Vector2(300, size + 8), Depth = BoosterPopupDepth + 2, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20) };
         if (key is not null) label.Key = key;
         return go.AddComponent(label);
     }
