@@ -69,7 +69,7 @@ public static partial class MainSceneBuilder
         var w = b.World;
         var popup = b.Popup(root, "Unit_Explain_panel", "TAB_UNIT", ScreenDepth, Screen2Size, Screen2At, dim: false);
         var frame = popup.Transform.Find("Frame")!.GameObject;
-        var panel = new Unit_Explain_panel();
+        var panel = new Unit_Explain_panel { Snap_Offset = Vector3.Zero };
 
         // the detail strip
         var detail = b.Obj(frame, "Detail", new(0, 150));
@@ -98,7 +98,7 @@ public static partial class MainSceneBuilder
         {
             var cell = b.Obj(detail, "Milestone_" + i, new(-10 + (i % 3) * 230, 45 - (i / 3) * 42));
             panel.label_each_LV[i] = Left(b.Value(cell, "LV", "", 18, 80, new(-70, 0), TextAlign.Left));
-            panel.label_each_Word[i] = Left(b.Text(cell, "Word", "", 16, 150, new(45, 0)));
+            panel.label_each_Word[i] = Left(b.Text(cell, "Word", "", 14, 160, new(40, 0)));
         }
         var unlock = b.Sprite(detail, "Skill_Unlock_Flash", "ui_tab_glow", new(220, 40), Vector2.Zero, 3);
         unlock.Color = new Rgba(255, 230, 120, 160);

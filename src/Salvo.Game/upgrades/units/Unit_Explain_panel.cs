@@ -11,7 +11,8 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     public static readonly Rgba Reached_LV = Rgba.FromFloats(1f, 0.60784316f, 0f, 1f);
     public static readonly Rgba Unreached = Rgba.FromFloats(0.5f, 0.5f, 0.5f, 1f);
     public const int Last_Tier = 21;
-    public static readonly Vector3 Snap_Offset = new(871, -111, 0);
+    /// <summary>Where the list springs while the first units are few; it depends on the list layout.</summary>
+    public Vector3 Snap_Offset = new(871, -111, 0);
 
     public int Unit_ID;
     public Label? label_NAME, label_LV, label_Tier_Buff, label_Tierup_Price;
