@@ -208,12 +208,12 @@ public static partial class MainSceneBuilder
         panel.Artifact_Get_BTN_sprite = draw.GetComponent<UiSprite>();
 
         // the tabs
-        b.TextButton(frame, "Tap_Artifact", "ui_button_green", "ARTIFACT_TAB_A", new(220, 54), new(-60, 205), panel.Tap_Artifact);
-        b.TextButton(frame, "Tap_Diablor_Artifact", "ui_button_red", "ARTIFACT_TAB_B", new(220, 54), new(180, 205), panel.Tap_Diablor_Artifact);
+        b.TextButton(frame, "Tap_Artifact", "ui_button_green", "ARTIFACT_TAB_A", new(220, 50), new(-60, 180), panel.Tap_Artifact);
+        b.TextButton(frame, "Tap_Diablor_Artifact", "ui_button_red", "ARTIFACT_TAB_B", new(220, 50), new(180, 180), panel.Tap_Diablor_Artifact);
 
         // the two lists
-        var view = new Vector2(ArtifactRowW + 20, 380);
-        var listAt = new Vector2(170, -40);
+        var view = new Vector2(ArtifactRowW + 20, 360);
+        var listAt = new Vector2(170, -35);
         var (normalView, normal) = List(b, frame, "Normal_Artifact_Scroll", view, listAt, ArtifactRowH * Artifact_Rows);
         panel.Normal_Artifact_Scroll = normalView.GameObject;
         panel.artifact_Upgrde_BTNs = new Artifact_Upgrde_BTN[Artifact_Rows];
@@ -225,8 +225,9 @@ public static partial class MainSceneBuilder
         for (var i = 0; i < Diablo_Rows; i++)
             panel.artifact_Upgrde_BTNs_Diablo[i] = Diablo_Row(b, b.Obj(diablo, "Artifact_Upgrde_BTN_Diablo (" + i + ")", new(0, RowY(view, ArtifactRowH, i))), panel);
         diabloView.GameObject.SetActive(false);
-        panel.NO_Artifact = b.KeyText(frame, "NO_Artifact", "NO_ARTIFACT", 24, 600, listAt).GameObject;
-        panel.NO_Diablo_Artifact = b.KeyText(frame, "NO_Diablo_Artifact", "NO_DIABLO_ARTIFACT", 24, 600, listAt + new Vector2(0, 40)).GameObject;
+        // each list's empty note hides with its list
+        panel.NO_Artifact = b.KeyText(normalView.GameObject, "NO_Artifact", "NO_ARTIFACT", 24, 600, Vector2.Zero).GameObject;
+        panel.NO_Diablo_Artifact = b.KeyText(diabloView.GameObject, "NO_Diablo_Artifact", "NO_DIABLO_ARTIFACT", 24, 600, Vector2.Zero).GameObject;
         panel.Diablo_remain_Label = b.Text(frame, "Diablo_remain_Label", "", 18, 700, new(170, -248));
         var flash = b.Sprite(frame, "Flash", "ui_white", view, listAt, 6);
         flash.Color = new Rgba(255, 255, 255, 70);
