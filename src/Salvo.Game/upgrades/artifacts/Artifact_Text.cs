@@ -53,7 +53,7 @@ public static class Artifact_Text
 
     public static string Number(float v) => v.ToString("0.######", CultureInfo.CurrentCulture);
 
-    /// <summary>The hellstone price of a Diablo artifact's next level from level L.</summary>
+    /// <summary>The hellstone price of reaching Diablo level L.</summary>
     public static int Diablo_Price(int level) => level switch
     {
         <= 1 => 500,

@@ -173,7 +173,7 @@ public sealed class Artifact_Upgrde_BTN_Diablo : Component
         MAXLV_btn?.SetActive(false);
         Need_Parts_counts = level + 1;
         if (Parts_count_label is not null) Parts_count_label.Text = $"{Parts}/{Need_Parts_counts}";
-        var price = Artifact_Text.Diablo_Price(level);
+        var price = Artifact_Text.Diablo_Price(level + 1);
         Upgrade.Price = price;
         if (Upgrade.Label is not null) Upgrade.Label.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Upgrade.Sprite is not null) Upgrade.Sprite.Sprite = Upgrade_Row.Look(Row_Currency.Hellstone, Upgrade_Row.Possible(Row_Currency.Hellstone, price));
@@ -186,7 +186,7 @@ public sealed class Artifact_Upgrde_BTN_Diablo : Component
     {
         var level = Level;
         if (level <= 0 || level >= Row.MAX_LV || Parts < level + 1) return;
-        BigInteger price = Artifact_Text.Diablo_Price(level);
+        BigInteger price = Artifact_Text.Diablo_Price(level + 1);
         if (!Upgrade_Row.Possible(Row_Currency.Hellstone, price))
         {
             Upgrade_Row.Warn("NEED_HELLSTONE");
