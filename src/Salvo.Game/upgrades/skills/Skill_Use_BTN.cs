@@ -86,7 +86,8 @@ public sealed class Skill_Use_BTN : Component
         var tick = Step * (Fight_Master.me is { } f ? f.Game_Speed : 1);
         if (tick <= 0) return;
         SAve_Check += tick;
-        if (SAve_Check >= Save_Every)
+        // a sum of 0.05 steps in floats falls a hair short of 5
+        if (SAve_Check >= Save_Every - 0.001f)
         {
             SAve_Check = 0;
             Save();
