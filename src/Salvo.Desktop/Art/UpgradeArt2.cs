@@ -18,7 +18,7 @@ public static class UpgradeArt2
         lib.Add("Prop_Type_Infantry", 32, 32, c => TypeBadge(c, Hex(0x3C7DD9), 0));
         lib.Add("Prop_Type_Armor", 32, 32, c => TypeBadge(c, Hex(0x6E8B3D), 1));
         lib.Add("Prop_Type_Air", 32, 32, c => TypeBadge(c, Hex(0x22A89A), 2));
-        lib.Add("圆角矩形 10 拷贝 2", 96, 80, c => c.Round(3, 3, 90, 72, 14, Hex(0x27324A)), border: 20);
+        lib.Add("圆角矩形 10 拷贝 2", 96, 80, c => c.Round(4, 3, 88, 66, 14, Hex(0x27324A)), border: 20);
         lib.Add("gas_station", 96, 96, c => Station(c, false));
         lib.Add("gas_station_open", 96, 96, c => Station(c, true));
         lib.Add("skill_cool_fill", 64, 64, c => c.FillRound(2, 2, 60, 60, 12, new Color(8, 10, 20, 170)));
@@ -31,7 +31,7 @@ public static class UpgradeArt2
     }
 
     private static void Diamond(Canvas c, Color col) =>
-        c.Poly(col, new Vector2(16, 3), new Vector2(29, 16), new Vector2(16, 29), new Vector2(3, 16));
+        c.Poly(col, new Vector2(16, 3), new Vector2(28, 14), new Vector2(16, 25), new Vector2(4, 14));
 
     private static void SuperRow(Canvas c)
     {
@@ -42,22 +42,22 @@ public static class UpgradeArt2
 
     private static void TypeBadge(Canvas c, Color col, int kind)
     {
-        c.Circle(16, 16, 13, col);
+        c.Circle(16, 14, 11, col);
         var ink = WithAlpha(White, 0.95f);
         switch (kind)
         {
             case 0: // a helmet
-                c.FillEllipse(16, 16, 7, 5, ink);
-                c.FillRect(9, 16, 14, 3, ink);
+                c.FillEllipse(16, 14, 6, 4, ink);
+                c.FillRect(10, 14, 12, 3, ink);
                 break;
             case 1: // a tank
-                c.FillRound(8, 15, 16, 7, 3, ink);
-                c.FillRect(14, 11, 6, 5, ink);
-                c.FillRect(19, 12, 6, 2, ink);
+                c.FillRound(9, 13, 14, 6, 3, ink);
+                c.FillRect(14, 9, 5, 5, ink);
+                c.FillRect(18, 10, 5, 2, ink);
                 break;
             default: // a jet
-                c.FillPoly([new(6, 17), new(26, 13), new(26, 19)], ink);
-                c.FillPoly([new(14, 15), new(20, 8), new(21, 15)], ink);
+                c.FillPoly([new(8, 15), new(24, 11), new(24, 17)], ink);
+                c.FillPoly([new(14, 13), new(19, 7), new(20, 13)], ink);
                 break;
         }
     }
@@ -87,8 +87,8 @@ public static class UpgradeArt2
 
     private static void ReadyMark(Canvas c)
     {
-        c.Circle(24, 24, 20, Gold);
-        c.Stroke(15, 24, 22, 31, 4, Ink);
-        c.Stroke(22, 31, 34, 17, 4, Ink);
+        c.Circle(24, 21, 17, Gold);
+        c.Stroke(16, 21, 22, 27, 4, Ink);
+        c.Stroke(22, 27, 32, 15, 4, Ink);
     }
 }
