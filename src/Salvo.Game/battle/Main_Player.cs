@@ -150,7 +150,7 @@ public partial class Main_Player : Component
         data.ATK = Misile_DB.me.DMG_by_LV(0, now.LV_Misile);
         data.ATK_Range = 12;
         data.Lucky = now.MISSILE_CRITICAL_PER;
-        data.Critical_DMG = (BigInteger)(int)now.MISSILE_CRITICAL_DMG_PER;
+        data.Critical_DMG = new BigInteger(MathF.Truncate(now.MISSILE_CRITICAL_DMG_PER));
 
         var id = Math.Clamp(now.Bazuka_ID, 0, 3);
         if (Bazuka_ID != id)

@@ -192,7 +192,10 @@ public static partial class MainSceneBuilder
         glow.GetComponent<SpriteRenderer>()!.Color = new Rgba(255, 170, 60, 200);
         glow.SetActive(false);
 
-        var shooter = go.AddComponent(new Character { CH_TYPE = Ch_Type.Player, Shot_Point = muzzles });
+        // The launcher's frame animator carries no frames of its own: its attack plays the skin's "attack",
+        // and in the runner dungeon it walks with a wobble.
+        var frames = go.AddComponent(new Sprite_Animator());
+        var shooter = go.AddComponent(new Character { CH_TYPE = Ch_Type.Player, Shot_Point = muzzles, S_animator = frames });
         shooter.Basic_Data.Misile_Speed = LauncherMissileSpeed;
         var launcher = go.AddComponent(new Main_Player
         {

@@ -26,6 +26,10 @@ public static partial class MainSceneBuilder
     public static readonly Vector3 CloudUnitPosition = new(-5.2f, 3.2f, 0);
     public const float CloudShotAngle = -25f;
 
+    // ---- where the kidnapper and the three-part boss stand (the row of five is placed by its set-up) ----
+    public static readonly Vector3 KidnapperPosition = new(4.6f, -2.0f, 0);
+    public static readonly Vector3 ThreePartBossPosition = new(4.6f, -1.7f, 0);
+
     // ---- the drop-port animation: the blast, then the restart ----
     public const float DropPortBlastAt = 1.0f, DropPortEndAt = 2.2f;
 
@@ -49,6 +53,7 @@ public static partial class MainSceneBuilder
         BuildSkillLooks(battle);
         BuildDropPort(battle);
         BuildExtrasUi(battle);
+        if (Extras_DevKeys.IsOn(world)) root.AddComponent(new Extras_DevKeys());
     }
 
     // ---- pickups ----
@@ -80,6 +85,7 @@ public static partial class MainSceneBuilder
         foreach (var boss in pool.Dungeon_Boss_A)
         {
             var c = Controller(boss, Stage_Type.Dungeon_A);
+            boss.Transform.Position = KidnapperPosition;
             var tongue = world.CreateObject("skill", boss.Transform);
             tongue.Transform.LocalPosition = new Vector3(-0.6f, 0.2f, -0.01f);
             tongue.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
@@ -92,6 +98,7 @@ public static partial class MainSceneBuilder
         if (pool.Dungeon_Boss_D is { } d)
         {
             var c = Controller(d, Stage_Type.Dungeon_D);
+            d.Transform.Position = ThreePartBossPosition;
             var body = world.CreateObject("boss", d.Transform);
             var aura = world.CreateObject("Aura", body.Transform);
             aura.AddComponent(new Skeleton { Data = ThreePartBossClips, Sprite = "fx_ring", Size = BossSize * 1.25f, Color = new Rgba(255, 80, 60, 130), SortOffset = 0.3f });
@@ -113,7 +120,8 @@ public static partial class MainSceneBuilder
             var cast = world.CreateObject("Wall_Cast", d.Transform);
             cast.Transform.LocalPosition = new Vector3(-1.2f, -0.8f, -0.02f);
             var castSprite = cast.AddComponent(new SpriteRenderer { Size = new Vector2(1f, 1f), SortOffset = -0.2f });
-            c.S_animator = cast.AddComponent(new Sprite_Animator { renderer = castSprite, Attack_Sprite = ["fx_spark", "fx_ring", "fx_smoke", ""], Animation_speed = 0.1f });
+            // the last frame clears the picture until the next cast
+            c.S_animator = cast.AddComponent(new Sprite_Animator { renderer = castSprite, Attack_Sprite = ["fx_spark", "fx_ring", "fx_smoke", null!], Animation_speed = 0.1f });
         }
     }
 
@@ -324,7 +332,7 @@ public static partial class MainSceneBuilder
 
         var cool = Popup_Frame(world, ui.Transform, "Cooltime_Popup", new Vector2(420, 240));
         Popup_Text(world, cool.Transform, "Title", "COOLTIME_RESET", new Vector3(0, 70, 0), 28);
-        var pay = UiButton(world, cool.Transform, "OK_BTN", "ui_button_green", "OK", new Vector3(0, -50, 0), () => Main_Player.me?.All_Cooltiem_Clear());
+        var pay = UiButton(world, cool.Transform, "OK_BTN", "ui_button_green", "COOLTIME_RESET_OK", new Vector3(0, -50, 0), () => Main_Player.me?.All_Cooltiem_Clear());
         SetDepths(pay, BoosterPopupDepth);
         var price = world.CreateObject("cooltime_reset_label", cool.Transform);
         price.Transform.LocalPosition = new Vector3(0, 15, 0);

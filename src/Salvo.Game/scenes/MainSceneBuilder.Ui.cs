@@ -19,6 +19,7 @@ public static partial class MainSceneBuilder
     // Every value label is as wide as "999.99bz" in the number font.
     const float ValueFont = 26;
     const float BannerSeconds = 2.2f;
+    const float LauncherHpScale = 0.55f;
     public static readonly string[] TabNameKeys = ["TAB_LAUNCHER", "TAB_MISSILE", "TAB_UNIT", "TAB_DUNGEON", "TAB_ARTIFACT", "TAB_SHOP"];
 
     static partial void BuildUi(Scene scene) => Build_Ui_Objects(scene);
@@ -47,8 +48,26 @@ public static partial class MainSceneBuilder
         BuildComic(b, root);
         BuildFades(b, root);
 
+        BuildLauncherHp(b, w);
+
         root.AddComponent(ui);
         return ui;
+    }
+
+    /// <summary>The launcher's HP bar, in the world over the launcher, placed for the chosen launcher by the HUD.</summary>
+    static void BuildLauncherHp(UiBuild b, World w)
+    {
+        if (w.Find("Battle/Main_Player") is not { } launcher) return;
+        // The bar's places per launcher are set for the larger launcher models: scaled here to this one's height.
+        var anchor = w.CreateObject("HP Anchor", launcher.Transform);
+        anchor.Transform.LocalScale = new(LauncherHpScale, LauncherHpScale, 1);
+        var hp = w.CreateObject("objHp", anchor.Transform);
+        hp.Transform.LocalPosition = UI_Master.HpPositions[0];
+        hp.AddComponent(new UiSprite { Sprite = "ui_bar_track", Size = new(2.6f, 0.34f) });
+        var fill = w.CreateObject("Foreground", hp.Transform);
+        fill.AddComponent(new UiSprite { Sprite = "ui_bar_fill", Size = new(2.48f, 0.24f), Depth = 1, Color = new Rgba(110, 230, 120) });
+        hp.AddComponent(new Slider { Value = 1 });
+        b.Ui.objHp = hp;
     }
 
     static void BuildTopMenu(UiBuild b, GameObject hud)

@@ -10,7 +10,7 @@ public static partial class MainSceneBuilder
     // ---- tunings of these screens, in UI pixels ----
     static readonly Vector2 Screen2Size = new(1180, 540);
     static readonly Vector2 Screen2At = new(0, 30);
-    const float UnitRowH = 78, UnitRowW = 1130, ArtifactRowH = 74, ArtifactRowW = 720, SkillRowH = 58;
+    const float UnitRowH = 78, UnitRowW = 1130, ArtifactRowH = 74, ArtifactRowW = 720, SkillRowH = 52, SkillRowW = 420;
     const float SkillButtonSize = 78, SkillButtonGap = 90;
     public const int Artifact_Rows = 47, Diablo_Rows = 10, Gas_Icons = 5;
 
@@ -342,26 +342,30 @@ public static partial class MainSceneBuilder
         }
         set.AddComponent(new Skill_Use_Buttons { skill_Use_BTNs = buttons });
 
-        // the skill list in the launcher popup
-        if (UiScreens.Get(w, UiScreens.Launcher)?.Root.Transform.Find("Frame")?.GameObject is not { } frame) return;
-        var listObj = b.Obj(frame, "Skill_Popup", Vector2.Zero);
-        var list = new Skill_Popup { skill_Use_BTNs = buttons, Skill_Upgrade_BTNs = new Skill_Upgrade_BTN[count] };
+        // the skill list in the launcher popup: a short scrolled list in the place it keeps for it
+        if (UiScreens.Get(w, UiScreens.Launcher) is not Misile_Popup launcher || launcher.Skill_List_Root is not { } place) return;
+        buttons[0].Skill_6_BG = launcher.Skill_6_BG;
+        var view = new Vector2(SkillRowW, 150);
+        var (scroll, content) = List(b, place, "Skill_Popup", view, new(0, -12), SkillRowH * count);
+        var list = new Skill_Popup { skill_Use_BTNs = buttons, Skill_Upgrade_BTNs = new Skill_Upgrade_BTN[count], Launcher = launcher };
         for (var i = 0; i < count; i++)
         {
-            var rowObj = b.Obj(listObj, "Skill_Upgrade_BTN (" + i + ")", new(0, 150 - i * SkillRowH));
+            var rowObj = b.Obj(content, "Skill_Upgrade_BTN (" + i + ")", new(0, RowY(view, SkillRowH, i)));
             var row = new Skill_Upgrade_BTN { Skill_ID = i, Popup = list };
-            b.Sprite(rowObj, "BG", "ui_panel_light", new(980, SkillRowH - 6), Vector2.Zero, 2).Color = new Rgba(255, 255, 255, 70);
-            b.Sprite(rowObj, "Icon", ArtCatalog.Numbered("skill_", i), new(46, 46), new(-455, 0), 3);
-            var lvParent = b.Obj(rowObj, "LV", new(-380, 0));
-            row.Skill_LV_label = Left(b.Value(lvParent, "Label", "", 20, 90, Vector2.Zero, TextAlign.Left));
-            row.Skill_Name_label = Left(b.Text(rowObj, "Name", "", 22, 230, new(-200, 0)));
+            b.Sprite(rowObj, "BG", "ui_panel", new(SkillRowW - 4, SkillRowH - 4), Vector2.Zero, 2).Color = new Rgba(255, 255, 255, 200);
+            b.Sprite(rowObj, "Icon", ArtCatalog.Numbered("skill_", i), new(40, 40), new(-185, 0), 3);
+            var lvParent = b.Obj(rowObj, "LV", new(-185, -20));
+            var lv = b.Value(lvParent, "Label", "", 14, 60, Vector2.Zero, TextAlign.Center);
+            lv.Depth = 5;
+            row.Skill_LV_label = lv;
+            row.Skill_Name_label = Left(b.Text(rowObj, "Name", "", 17, 230, new(-40, 12)));
             row.Skill_Name_label.Color = new Rgba(255, 214, 120);
-            row.Skill_Word_label = Left(b.Text(rowObj, "Word", "", 16, 470, new(150, 0)));
-            row.Upgrade = Buy(b, rowObj, "Upgrade_BTN", new(150, SkillRowH - 10), new(410, 0), 1, row.Upgrade_One);
-            var locked = b.Sprite(rowObj, "LOCK_BG", "ui_white", new(720, SkillRowH - 8), new(-115, 0), 5);
-            b.Sprite(locked.GameObject, "Lock", "icon_lock", new(30, 30), new(0, 0), 6);
+            row.Skill_Word_label = Left(b.Text(rowObj, "Word", "", 12, 230, new(-40, -10)));
+            row.Upgrade = Buy(b, rowObj, "Upgrade_BTN", new(120, SkillRowH - 10), new(145, 0), 1, row.Upgrade_One);
+            var locked = b.Sprite(rowObj, "LOCK_BG", "ui_white", new(280, SkillRowH - 6), new(-65, 0), 5);
+            b.Sprite(locked.GameObject, "Lock", "icon_lock", new(28, 28), Vector2.Zero, 6);
             row.LOCK_BG = locked.GameObject;
-            var flash = b.Sprite(rowObj, "Flash", "ui_white", new(980, SkillRowH - 6), Vector2.Zero, 6);
+            var flash = b.Sprite(rowObj, "Flash", "ui_white", new(SkillRowW - 4, SkillRowH - 4), Vector2.Zero, 6);
             flash.Color = new Rgba(255, 255, 255, 90);
             flash.GameObject.AddComponent(new AlphaClip { From = 1, To = 0, Duration = 0.3f });
             flash.GameObject.SetActive(false);
@@ -369,7 +373,8 @@ public static partial class MainSceneBuilder
             rowObj.AddComponent(row);
             list.Skill_Upgrade_BTNs[i] = row;
         }
-        listObj.AddComponent(list);
+        scroll.GameObject.AddComponent(list);
+        launcher.skill_popup = list;
     }
 
     // ---------------- buildings ----------------

@@ -16,7 +16,9 @@ public static partial class MainSceneBuilder
         BuildPublisherKit(scene);
         BuildBattle(scene);
         BuildUi(scene);
+        BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildPublisher(scene);
     }
 
     static partial void BuildServices(Scene scene);

@@ -105,4 +105,19 @@ public class LossSequenceTests
         Assert.Equal(GameState.Play, b.F.GS);
         Assert.Equal(["Gas collected from the drop port!"], b.Hud.GoodNews);
     }
+
+    [Fact]
+    public void The_game_over_button_restarts_the_stage_at_once_and_plays_a_tenth_of_a_real_second_later()
+    {
+        var b = Playing(15);
+        b.F.Stage_Fail();
+        b.F.GameOver();
+        Assert.Equal(1, b.W.Time.TimeScale);
+        b.W.Time.TimeScale = 0.5f;
+        // the play state comes on the real-time timer, whatever the time scale
+        for (var i = 0; i < 5; i++) b.W.Step(0.015f);
+        Assert.Equal(GameState.End, b.F.GS);
+        for (var i = 0; i < 3; i++) b.W.Step(0.015f);
+        Assert.Equal(GameState.Play, b.F.GS);
+    }
 }

@@ -31,6 +31,24 @@ public class OfflineAndSpeedTests
         Assert.Equal(0, (int)u.Data.GOLD);
     }
 
+    [Fact]
+    public void WithoutNetworkTimeTheBoostersStopAndNothingIsPaidOrSaved()
+    {
+        var prefs = new MemoryPreferenceStore();
+        // an address that never answers
+        var u = UiWorld.Loaded(prefs, new Dictionary<string, string> { [UTime.UrlSetting] = "https://time.test/none" });
+        u.Data.Missile_Buff_Time = u.Data.Mineral_CART_Buff_Time = 500;
+        u.W.RunFor(5f);
+        Assert.Equal(500, u.Data.Missile_Buff_Time);
+        u.W.RunFor(6f);
+        Assert.Equal(0, u.Data.Missile_Buff_Time);
+        Assert.Equal(0, u.Data.Mineral_CART_Buff_Time);
+        Assert.False(u.Ui.Rest_Mineral_Popup.ActiveSelf);
+        Assert.Equal("", Security.GetString(UI_Master.LastPlayKey, ""));
+        var asked = ((FakeHttpClient)u.W.Services.Http).Requests.Count(r => r.Contains("time.test"));
+        Assert.InRange(asked, 51, 53);
+    }
+
     [Theory]
     [InlineData(-100, false, 0, 0, 1000)]
     [InlineData(300, false, 0, 0, 700)]

@@ -27,12 +27,15 @@ internal sealed class UpgradeWorld
 
     public string Text(string key) => Upgrade_Row.Text(key);
 
-    /// <summary>Every stored entry, to show that a refusal wrote nothing.</summary>
+    /// <summary>Every entry of the save store (the publisher layer's plain preferences left out), to show that a refusal wrote nothing.</summary>
     public Dictionary<string, object> Saved()
     {
         W.Step(Frame);
-        return new Dictionary<string, object>(Store.Values);
+        return Store.Values.Where(e => IsSaveEntry(e.Key)).ToDictionary(e => e.Key, e => e.Value);
     }
+
+    // the save store names its entries by a hash
+    static bool IsSaveEntry(string key) => key.Length == 32 && key.All(Uri.IsHexDigit);
 
     public void HideBanners()
     {

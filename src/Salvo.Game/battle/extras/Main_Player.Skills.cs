@@ -488,18 +488,20 @@ public partial class Main_Player
 
     void Fire_Shot(Vector3? from)
     {
-        if (from is not { } at || Random_Live_Target() is not { } target) return;
+        if (from is not { } at || !Any_Live()) return;
         if (Fire_In_Ring() is not { } m) return;
         SoundManager.me?.FIREShot();
+        var target = Random_Live_Target();
         Launch(m, target, at, player.Basic_Data.ATK * 3);
     }
 
     void Small_Shot()
     {
-        if (Smallshot_Point is null || Random_Live_Target() is not { } target) return;
+        if (Smallshot_Point is null || !Any_Live()) return;
         var pool = OBJ_Pool.Small_misile_misile;
         if (Free_In_Ring(pool, ref OBJ_Pool.Small_misile_Number) is not { } m) return;
         SoundManager.me?.FIREShot();
+        var target = Random_Live_Target();
         Launch(m, target, Smallshot_Point.Position, player.Basic_Data.ATK * 3);
         OBJ_Pool.Small_misile_Number = (OBJ_Pool.Small_misile_Number + 1) % pool.Length;
     }
@@ -513,9 +515,12 @@ public partial class Main_Player
         m.GameObject.SetActive(true);
     }
 
-    Enemy? Random_Live_Target()
+    static bool Any_Live() => Fight_Master.me is { Live_Enemies.Count: > 0 };
+
+    // Drawn once a free missile is found, and only while a monster lives.
+    Enemy Random_Live_Target()
     {
-        if (Fight_Master.me is not { Live_Enemies: { Count: > 0 } live }) return null;
+        var live = Fight_Master.me.Live_Enemies;
         return live[World.Random.RangeInt(0, live.Count)];
     }
 

@@ -27,6 +27,12 @@ public static class ConfigReader
     /// <summary>Deciphers and reads a configuration text; none on any failure, noted without the text.</summary>
     public static T? Read<T>(string name, string? cipherText) where T : class
     {
+        // An empty remote value is the usual "nothing configured": the previous record stays, quietly.
+        if (string.IsNullOrWhiteSpace(cipherText))
+        {
+            Log.E($"configuration {name} empty");
+            return null;
+        }
         var plain = Blowfish.Decrypt(cipherText);
         var record = plain is null ? null : PublisherJson.Read<T>(plain);
         if (record is null)

@@ -65,12 +65,20 @@ public static class PublisherSdks
     public const string Analytics = "analytics";
     public const string RemoteConfig = "remoteConfig";
     public const string Push = "push";
+    public const string Mediation = "mediation";
+    public const string GameAnalytics = "gameAnalytics";
+    public const string Social = "social";
+    public const string Haptics = "haptics";
 
     private static SdkJournal _journal = new();
     private static IAttributionSdk? _attribution;
     private static IAnalyticsSdk? _analytics;
     private static IRemoteConfigSdk? _remote;
     private static IPushSdk? _push;
+    private static IAdMediation? _mediation;
+    private static IGameAnalyticsSdk? _gameAnalytics;
+    private static ISocialSdk? _social;
+    private static IHapticsLibrary? _haptics;
 
     static PublisherSdks() => PublisherStatics.OnReset(static () =>
     {
@@ -79,6 +87,10 @@ public static class PublisherSdks
         _analytics = null;
         _remote = null;
         _push = null;
+        _mediation = null;
+        _gameAnalytics = null;
+        _social = null;
+        _haptics = null;
     });
 
     public static SdkJournal Journal { get { PublisherStatics.Sync(); return _journal; } }
@@ -99,6 +111,31 @@ public static class PublisherSdks
     {
         get { PublisherStatics.Sync(); return _remote ??= new StandInRemoteConfig(_journal, PublisherStatics.World.Dispatcher); }
         set { PublisherStatics.Sync(); _remote = value; }
+    }
+
+    /// <summary>The advert mediation: the stand-in in the mode the setting chooses.</summary>
+    public static IAdMediation MediationSdk
+    {
+        get { PublisherStatics.Sync(); return _mediation ??= new StandInMediation(PublisherStatics.World, _journal); }
+        set { PublisherStatics.Sync(); _mediation = value; }
+    }
+
+    public static IGameAnalyticsSdk GameAnalyticsSdk
+    {
+        get { PublisherStatics.Sync(); return _gameAnalytics ??= new StandInGameAnalytics(_journal); }
+        set { PublisherStatics.Sync(); _gameAnalytics = value; }
+    }
+
+    public static ISocialSdk SocialSdk
+    {
+        get { PublisherStatics.Sync(); return _social ??= new StandInSocial(_journal, PublisherStatics.World.Dispatcher); }
+        set { PublisherStatics.Sync(); _social = value; }
+    }
+
+    public static IHapticsLibrary HapticsSdk
+    {
+        get { PublisherStatics.Sync(); return _haptics ??= new StandInHaptics(_journal); }
+        set { PublisherStatics.Sync(); _haptics = value; }
     }
 
     public static IPushSdk PushSdk
@@ -213,4 +250,54 @@ public sealed class StandInPush(SdkJournal journal, Dispatcher dispatcher) : IPu
     /// <summary>Delivers a message as the service would, for tests.</summary>
     public void Deliver(string message) => MessageReceived?.Invoke(message);
     public void DeliverToken(string token) => TokenReceived?.Invoke(token);
+}
+
+public sealed class StandInGameAnalytics(SdkJournal journal) : IGameAnalyticsSdk
+{
+    const string S = PublisherSdks.GameAnalytics;
+    public void SetCustomId(string id) => journal.Add(S, "setCustomId", ("id", id));
+    public void NewAdEvent(string action, string adType, string sdkName, string placement) =>
+        journal.Add(S, "adEvent", ("action", action), ("type", adType), ("sdk", sdkName), ("placement", placement));
+    public void Initialize() => journal.Add(S, "initialize");
+    public void RequestTrackingAuthorization(Action<string> answer)
+    {
+        journal.Add(S, "requestTrackingAuthorization");
+        answer("NotDetermined");
+    }
+}
+
+public sealed class StandInSocial(SdkJournal journal, Dispatcher dispatcher) : ISocialSdk
+{
+    const string S = PublisherSdks.Social;
+    private Action<bool>? _onHideUnity;
+
+    public bool IsInitialized { get; private set; }
+
+    public void Init(Action onInit, Action<bool> onHideUnity)
+    {
+        journal.Add(S, "init");
+        _onHideUnity = onHideUnity;
+        dispatcher.Post(() =>
+        {
+            IsInitialized = true;
+            onInit();
+        });
+    }
+
+    public void ActivateApp() => journal.Add(S, "activateApp");
+
+    public void LogPurchase(decimal amount, string currency, IReadOnlyList<KeyValuePair<string, string?>> parameters)
+    {
+        var args = new List<(string, object?)> { ("amount", amount), ("currency", currency) };
+        foreach (var (k, v) in parameters) args.Add((k, v));
+        journal.Add(S, "logPurchase", args.ToArray());
+    }
+
+    /// <summary>The SDK hiding (false) or showing (true) the game, as its own screens would.</summary>
+    public void RaiseHideUnity(bool shown) => _onHideUnity?.Invoke(shown);
+}
+
+public sealed class StandInHaptics(SdkJournal journal) : IHapticsLibrary
+{
+    public void PlaySelection() => journal.Add(PublisherSdks.Haptics, "selection");
 }

@@ -21,7 +21,7 @@ internal static class RewardEffects
     public static void Gold(Transform parent, string tex, Action? call, Transform? target, float et)
     {
         var world = parent.GameObject.World;
-        var random = world.Random;
+        var random = world.CosmeticRandom;
         var end = target?.Position ?? Vector3.Zero;
         var (w, h) = (world.Camera.ScreenWidth, world.Camera.ScreenHeight);
 
@@ -76,7 +76,7 @@ internal static class RewardEffects
     {
         if (tex is not { Length: > 0 }) return;
         var world = parent.GameObject.World;
-        var random = world.Random;
+        var random = world.CosmeticRandom;
         var end = target?.Position ?? Vector3.Zero;
         var (w, h) = (world.Camera.ScreenWidth, world.Camera.ScreenHeight);
         var arrived = 0;

@@ -93,7 +93,7 @@ public static class Tool
     {
         var a = new int[Math.Max(0, length)];
         for (var i = 0; i < a.Length; i++) a[i] = i;
-        var random = W.Random;
+        var random = W.CosmeticRandom;
         for (var i = a.Length - 1; i >= 1; i--)
         {
             var j = random.RangeInt(0, i);

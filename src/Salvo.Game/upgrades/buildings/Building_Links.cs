@@ -27,19 +27,32 @@ public static class Building_Links
 
     public static IBuilding_Neighbours Neighbours { get => Of.Neighbours; set => Of.Neighbours = value; }
 
-    /// <summary>Saves the launcher level and refreshes the launcher's stats; nothing else to show.</summary>
+    /// <summary>
+    /// The launcher popup and the new-missile card of the scene when they exist (else the level is saved and the
+    /// launcher refreshed); the dungeon map's parts do nothing until the map takes the slot.
+    /// </summary>
     public sealed class Stand_In : IBuilding_Neighbours
     {
         public static readonly Stand_In Instance = new();
 
         public void Misile_CLASS_CHECK(bool sound)
         {
+            if (SalvoGame.World.FindComponent<Misile_Popup>(true) is { } popup)
+            {
+                popup.Misile_CLASS_CHECK(sound);
+                return;
+            }
             Security.SetInt("LV_Misile", Now_Data.me.LV_Misile);
             if (Main_Player.me is { } p) p.Status_Setting();
-            if (sound) SoundManager.me?.Missile_Upgrade();
         }
 
-        public void Show_Missile_Card(int id) { }
+        public void Show_Missile_Card(int id)
+        {
+            if (UI_Master.me?.new_misile is not { } card) return;
+            card.GET_Misile_IDs.Clear();
+            card.GET_Misile_IDs.Add(id);
+            card.Setting(false);
+        }
         public void SNAP_to_Building() { }
         public void Hide_Dungeon_Intro() { }
     }

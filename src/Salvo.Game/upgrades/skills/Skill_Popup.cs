@@ -6,7 +6,7 @@ using Salvo.Engine.UI;
 namespace Salvo.Game;
 
 /// <summary>The skill list of the launcher popup: skill i shows once skill i - 1 is learned.</summary>
-public sealed class Skill_Popup : Component
+public sealed class Skill_Popup : Component, ISkill_List
 {
     static readonly SingletonSlot<Skill_Popup> Slot = new();
     public static Skill_Popup? me => Slot.Current;
@@ -14,12 +14,18 @@ public sealed class Skill_Popup : Component
     public Skill_Upgrade_BTN[] Skill_Upgrade_BTNs = [];
     /// <summary>The battle buttons, by skill id.</summary>
     public Skill_Use_BTN[] skill_Use_BTNs = [];
+    /// <summary>The launcher popup that hosts the list.</summary>
+    public Misile_Popup? Launcher;
 
     protected override void Awake() => Slot.Register(this);
     protected override void OnDestroy() => Slot.Release(this);
 
-    // the launcher popup refreshes the list whenever it is shown
-    protected override void OnEnable() => Setting(true);
+    /// <summary>After a skill level: the whole launcher popup refreshes, this list with it.</summary>
+    public void Refresh_Launcher()
+    {
+        if (Launcher is not null) Launcher.Setting();
+        else Setting(true);
+    }
 
     public void Setting(bool OPEN)
     {
@@ -147,7 +153,7 @@ public sealed class Skill_Upgrade_BTN : Component
         N.Active_Skill_LV[Skill_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Active_Skill_LV", Skill_ID), level + 1);
         Upgrade_Row.Charge(Row_Currency.Mineral, price);
-        Popup.Setting(true);
+        Popup.Refresh_Launcher();
         Artifact_Panel.Replay(Flash);
         Text_Update();
         Price_Update();
