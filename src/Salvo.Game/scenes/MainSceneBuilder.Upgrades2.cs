@@ -135,6 +135,7 @@ public static partial class MainSceneBuilder
             },
         });
         UiScreens.Register(w, UiScreens.Units, panel);
+        b.Ui.unit_Explain_panel = panel;
     }
 
     static Unit_Upgrade_BTN Unit_Row(UiBuild b, GameObject rowObj, Unit_Explain_panel panel, int id)
@@ -257,6 +258,7 @@ public static partial class MainSceneBuilder
 
         popup.AddComponent(panel);
         UiScreens.Register(w, UiScreens.Artifacts, panel);
+        b.Ui.artifact_Panel = panel;
     }
 
     static (UiSprite bg, UiSprite sprite, Label lv, Label name, Label a, Label bl, GameObject max) Artifact_Row_Parts(UiBuild b, GameObject row)
@@ -341,6 +343,7 @@ public static partial class MainSceneBuilder
             buttons[i] = btn;
         }
         set.AddComponent(new Skill_Use_Buttons { skill_Use_BTNs = buttons });
+        ui.skill_Use_BTNs = buttons;
 
         // the skill list in the launcher popup: a short scrolled list in the place it keeps for it
         if (UiScreens.Get(w, UiScreens.Launcher) is not Misile_Popup launcher || launcher.Skill_List_Root is not { } place) return;

@@ -230,6 +230,8 @@ public sealed class Buidling_Popup : Component
         {
             name += $" LV.{level}";
             if (Building_sprite is not null) Building_sprite.Color = Rgba.White;
+            // hidden for an unbuilt building, it must come back for a built one
+            YET_BTN?.SetActive(true);
         }
         if (Building_Name_label is not null) Building_Name_label.Text = name;
         if (Building_sprite is not null && Sprite_DB.me is { } s && ID < s.Map_Icon.Length) Building_sprite.Sprite = s.Map_Icon[ID];
