@@ -63,6 +63,7 @@ public sealed class ArtLibrary
         IconArt.Register(lib);
         UiArt.Register(lib);
         UpgradeArt.Register(lib);
+        UpgradeArt2.Register(lib);
         return lib;
     }
 }

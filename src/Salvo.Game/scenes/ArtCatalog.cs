@@ -58,6 +58,15 @@ public static class ArtCatalog
         "enemy_red", "enemy_blue", "enemy_green", "enemy_pink", "enemy_purple",
     ];
 
+    /// <summary>The units, artifact, skill and building screens.</summary>
+    public static readonly string[] Upgrades2 =
+    [
+        "UI_Template_UpgradeSpecial", "UI_Template_UpgradeEmpty", "UI_Template_UpgradeSuper",
+        "Prop_Type_Infantry", "Prop_Type_Armor", "Prop_Type_Air", "圆角矩形 10 拷贝 2",
+        "gas_station", "gas_station_open", "skill_cool_fill", "building_ready",
+        .. Enumerable.Range(0, 23).Select(i => "Prop_Rank_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+    ];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
@@ -90,7 +99,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2 })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

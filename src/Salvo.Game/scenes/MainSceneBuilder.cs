@@ -17,6 +17,7 @@ public static partial class MainSceneBuilder
         BuildBattle(scene);
         BuildUi(scene);
         BuildUpgrades(scene);
+        BuildUpgrades2(scene);
         BuildPublisher(scene);
     }
 
