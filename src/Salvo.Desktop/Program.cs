@@ -12,13 +12,28 @@ public static class Program
         var parsed = HostCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
 
+        using var signals = QuitSignals.Listen();
+        // before the log opens: a second game must not even rotate the first one's log
+        var folder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(folder, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"error: Salvo is already running with the data folder {folder}; close it first, or choose another folder with --data-dir");
+            return 1;
+        }
+
         if (options.Headless)
         {
             using var session = GameSession.Create(options, _ => new NullAudioDevice());
             session.Start();
             var figures = HeadlessRunner.Run(session, options.Seconds);
             Console.WriteLine(figures.ToString());
-            return 0;
+            return session.StartError is null ? 0 : 1;
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(DisplayCheck.Message(problem));
+            return 1;
         }
         return new WindowHost(options).Run();
     }

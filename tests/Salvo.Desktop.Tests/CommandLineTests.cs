@@ -38,6 +38,8 @@ public class CommandLineTests
     [InlineData("--headless --seconds NaN", "--seconds")]
     [InlineData("--headless --seconds Infinity", "--seconds")]
     [InlineData("--lang", "--lang")]
+    [InlineData("--lang Klingon", "--lang")]
+    [InlineData("--lang Eng", "--lang")]
     [InlineData("--screenshot a.png", "--frames")]
     [InlineData("--seconds 5", "--headless")]
     [InlineData("--headless --frames 5", "--headless")]
@@ -50,6 +52,25 @@ public class CommandLineTests
         var firstLine = err.Split('\n')[0];
         Assert.Contains(named, firstLine);
         Assert.Contains("Usage:", err);
+    }
+
+    [Theory]
+    [InlineData("korean", "Korean")]
+    [InlineData("ENGLISH", "English")]
+    [InlineData("chinesetraditional", "ChineseTraditional")]
+    public void ALanguageIsTakenWithoutRegardToCaseAndSpeltAsTheGameSpellsIt(string given, string expected)
+    {
+        var (r, _, err) = Parse("--lang", given);
+        Assert.Equal("", err);
+        Assert.Equal(expected, r.Options!.Language);
+    }
+
+    [Fact]
+    public void AnUnknownLanguageListsTheNames()
+    {
+        var (_, _, err) = Parse("--lang", "Klingon");
+        Assert.Contains("Korean", err.Split('\n')[0]);
+        Assert.Contains("Philippines", err.Split('\n')[0]);
     }
 
     [Fact]

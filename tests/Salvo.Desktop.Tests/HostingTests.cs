@@ -6,6 +6,7 @@ using Salvo.Game;
 
 namespace Salvo.Desktop.Tests;
 
+[Collection(GameSessions.Name)]
 public sealed class HostingTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "salvo-host-" + Guid.NewGuid().ToString("N"));
@@ -52,6 +53,46 @@ public sealed class HostingTests : IDisposable
 
         Assert.Equal("English", s["language"]);
         Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(user));
+    }
+
+    [Fact]
+    public void TheSaveKeyMaterialComesFromTheBuildOnly()
+    {
+        File.WriteAllText(Path.Combine(Build, "settings.json"), $$"""{ "{{Security.SaltSetting}}": "037c3d23cebb4969", "fontPath": "" }""");
+        var user = Path.Combine(User, "settings.json");
+        File.WriteAllText(user, $$"""{ "{{Security.SaltSetting}}": "0011223344556677", "{{Security.ValuePhraseSetting}}": "mine", "fontPath": "a.ttf" }""");
+
+        var s = HostSettings.Load(Build, User, new HostOptions(), _log);
+
+        Assert.Equal("037c3d23cebb4969", s[Security.SaltSetting]);
+        Assert.False(s.ContainsKey(Security.ValuePhraseSetting));
+        Assert.Equal("a.ttf", s["fontPath"]);
+        Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(user) && l.Contains(Security.SaltSetting));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("0011223344556677") || l.Contains("mine"));
+    }
+
+    [Theory]
+    [InlineData("japanese", "Japanese")]
+    [InlineData("Klingon", "")]
+    public void TheLanguageSettingIsSpeltAsTheGameSpellsItOrDropped(string given, string expected)
+    {
+        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "" }""");
+        File.WriteAllText(Path.Combine(User, "settings.json"), $$"""{ "language": "{{given}}" }""");
+        Assert.Equal(expected, HostSettings.Load(Build, User, new HostOptions(), _log)["language"]);
+    }
+
+    [Fact]
+    public void AHugeSettingValueReachesTheLogCut()
+    {
+        File.WriteAllText(Path.Combine(Build, "settings.json"), """{ "language": "" }""");
+        var huge = new string('x', 1_000_000);
+        File.WriteAllText(Path.Combine(User, "settings.json"), $$"""{ "language": "{{huge}}" }""");
+
+        HostSettings.Load(Build, User, new HostOptions(), _log);
+
+        var line = Assert.Single(_log.Lines, l => l.Contains("xxx"));
+        Assert.True(line.Length < 400, $"a log line of {line.Length} characters");
+        Assert.Contains("1000000 characters", line);
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public sealed class ArtLibrary
         ProjectileArt.Register(lib);
         IconArt.Register(lib);
         UiArt.Register(lib);
+        UpgradeArt.Register(lib);
         return lib;
     }
 }

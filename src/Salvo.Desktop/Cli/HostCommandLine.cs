@@ -35,6 +35,13 @@ public static class HostCommandLine
             r.AddError($"--seconds must be a number above 0, not \"{text}\"");
             return null;
         };
+        lang.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (Hosting.HostSettings.LanguageName(text) is { } name) return name;
+            r.AddError($"--lang must be one of {string.Join(", ", Engine.Localization.LocalizationTable.Languages)} (in any case), not {Engine.LogText.Quote(text)}");
+            return null;
+        };
         screenshot.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file path");

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Salvo.Desktop.Cli;
 using Salvo.Engine;
+using Salvo.Engine.Localization;
 
 namespace Salvo.Desktop.Hosting;
 
@@ -16,18 +17,34 @@ public static class HostSettings
     public const string FontPath = "fontPath";
     public const string FileName = "settings.json";
 
+    /// <summary>The save's key material: only the build may set it, or a user's file could hide every saved entry.</summary>
+    public static readonly IReadOnlyList<string> BuildOnly = [Salvo.Game.Security.SaltSetting, Salvo.Game.Security.NamePhraseSetting, Salvo.Game.Security.ValuePhraseSetting];
+
     public static Dictionary<string, string> Load(string buildDataDir, string? userDataDir, HostOptions options, ILog log)
     {
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         Merge(settings, Path.Combine(buildDataDir, FileName), log, required: true);
-        if (userDataDir is not null) Merge(settings, Path.Combine(userDataDir, FileName), log, required: false);
+        if (userDataDir is not null) Merge(settings, Path.Combine(userDataDir, FileName), log, required: false, ignore: BuildOnly);
         if (!string.IsNullOrWhiteSpace(options.Language)) settings[Language] = options.Language.Trim();
         if (options.Dev) settings[Developer] = "true";
+        if (settings.TryGetValue(Language, out var language) && !string.IsNullOrWhiteSpace(language))
+        {
+            var known = LanguageName(language);
+            if (known is null) log.Warn($"language {LogText.Quote(language)} is not one of {string.Join(", ", LocalizationTable.Languages)}: ignored");
+            settings[Language] = known ?? "";
+        }
         return settings;
     }
 
+    /// <summary>The language's name as the game spells it, matched without regard to case; null for no known language.</summary>
+    public static string? LanguageName(string name)
+    {
+        var t = name.Trim();
+        return LocalizationTable.Languages.FirstOrDefault(l => string.Equals(l, t, StringComparison.OrdinalIgnoreCase));
+    }
+
     /// <summary>Adds the string values of a flat JSON object; a bad file is reported by name and skipped whole.</summary>
-    public static void Merge(Dictionary<string, string> into, string path, ILog log, bool required)
+    public static void Merge(Dictionary<string, string> into, string path, ILog log, bool required, IReadOnlyList<string>? ignore = null)
     {
         if (!File.Exists(path))
         {
@@ -44,6 +61,8 @@ public static class HostSettings
             log.Warn($"settings file {path} was not read ({e.Message}); its values are ignored");
             return;
         }
+        foreach (var name in ignore ?? [])
+            if (read.Remove(name)) log.Warn($"settings file {path}: \"{name}\" is set by the build only; the value here is ignored");
         foreach (var (k, v) in read) into[k] = v;
         log.Info($"settings: {read.Count} values from {path}");
     }

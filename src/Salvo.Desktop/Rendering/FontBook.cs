@@ -16,7 +16,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     private const int CjkSize = 48;
 
     private readonly ILog _log;
-    private readonly string? _configuredPath;
+    private string? _configuredPath;
     private readonly HashSet<int> _loaded = new();
     private readonly HashSet<int> _pending = new();
     private Font _font;
@@ -89,17 +89,25 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     private void Load()
     {
         var script = FontChoice.ScriptFor(Language, _loaded);
-        var path = _configuredPath ?? FontChoice.FindWithFontconfig(FontChoice.FontconfigPattern(script));
         var codePoints = _loaded.Order().ToArray();
         var size = script == Script.Latin ? LatinSize : CjkSize;
+        var path = _configuredPath ?? FontChoice.FindWithFontconfig(FontChoice.FontconfigPattern(script));
         var problem = TryLoad(path, script, size, codePoints, out var font);
+        if (problem is not null && _configuredPath is not null)
+        {
+            // the setting lives in the data folder: a bad one must not stop every later start
+            _log.Warn($"fontPath {LogText.Quote(_configuredPath)} is not used ({problem}): taking fontconfig's font instead");
+            _configuredPath = null;
+            path = FontChoice.FindWithFontconfig(FontChoice.FontconfigPattern(script));
+            problem = TryLoad(path, script, size, codePoints, out font);
+        }
         UnloadFaces();
         if (problem is null)
         {
             Smooth(ref font);
             _font = font;
             _ownsFont = true;
-            if (FilePath != path) _log.Info($"font: {path} ({script}, {codePoints.Length} code points)");
+            if (FilePath != path) _log.Info($"font: {LogText.Quote(path)} ({script}, {codePoints.Length} code points)");
             FilePath = path;
             LoadBold(script, path!, size, codePoints);
         }
@@ -132,7 +140,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     {
         font = default;
         if (path is null) return "fontconfig found no font";
-        if (!File.Exists(path)) return $"{path} does not exist";
+        if (!File.Exists(path)) return $"{LogText.Quote(path)} does not exist";
         try
         {
             var data = File.ReadAllBytes(path);
@@ -143,15 +151,16 @@ public sealed class FontBook : ITextMeasurer, IDisposable
                 data = FontCollection.ExtractFace(data, face);
                 type = ".otf";
             }
+            if (FontFileCheck.Problem(data) is { } bad) return $"{LogText.Quote(path)}: {bad}";
             font = Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length);
             // raylib hands back its own small font when it cannot read the file.
             if (font.BaseSize == size && font.GlyphCount > 0) return null;
             font = default;
-            return $"{path} could not be read as a font";
+            return $"{LogText.Quote(path)} could not be read as a font";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
-            return $"{path}: {e.Message}";
+            return $"{LogText.Quote(path)}: {e.Message}";
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class WindowHost(HostOptions options)
     private X11RawClicks? _rawClicks;
     private bool _paused;
     private bool _hadFocus;
+    private int _framesRun;
 
     public int Run()
     {
@@ -60,7 +61,11 @@ public sealed class WindowHost(HostOptions options)
             var drawer = new RenderListDrawer(atlas, fonts, log);
             _rawClicks = X11RawClicks.TryOpen(log);
             session.Start();
-            return Loop(session, drawer, atlas, audio!, fonts);
+            var exit = Loop(session, drawer, atlas, audio!, fonts);
+            if (session.StartError is not { } error) return exit;
+            // the log has the message on standard error already; the player sees it in the window
+            ShowStartError(error, fonts, _framesRun, log);
+            return 1;
         }
         finally
         {
@@ -111,10 +116,64 @@ public sealed class WindowHost(HostOptions options)
 
             if (last) break;
         }
+        _framesRun = frame;
         var seconds = wall.Elapsed.TotalSeconds;
         session.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"window: {frame} frames in {seconds:0.00} s, {frame / Math.Max(seconds, 1e-9):0.0} frames per second, {busy.Elapsed.TotalMilliseconds / Math.Max(frame, 1):0.00} ms of work a frame"));
         return exit;
+    }
+
+    // A start that failed says why in the window until the player closes it (or presses a key), then ends.
+    private void ShowStartError(string message, FontBook fonts, int framesRun, ILog log)
+    {
+        const float size = 26, margin = 60;
+        var frame = framesRun;
+        var lines = new List<string>();
+        var laidFor = -1;
+        while (!Raylib.WindowShouldClose() && QuitSignals.Received is null)
+        {
+            var width = Raylib.GetScreenWidth();
+            if (width != laidFor)
+            {
+                lines = Wrap($"Salvo cannot start.\n\n{message}\n\nClose the window to quit.", fonts, size, Math.Max(100, width - 2 * margin));
+                laidFor = width;
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 28, 40, 255));
+            var y = margin;
+            foreach (var line in lines)
+            {
+                fonts.Draw(line, new System.Numerics.Vector2(margin, y), size, new Color(235, 238, 245, 255));
+                y += fonts.LineHeight(size);
+            }
+            frame++;
+            var last = options.Frames is { } n && frame >= n;
+            if (last && options.Screenshot is { } shot) Screenshot(shot, log);
+            Raylib.EndDrawing();
+            fonts.Refresh();
+            if (last || (options.Frames is null && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))) break;
+        }
+    }
+
+    private static List<string> Wrap(string text, FontBook fonts, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var tried = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && fonts.Measure(tried, size) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = tried;
+            }
+            lines.Add(line);
+        }
+        return lines;
     }
 
     private void ReadInput(World world)

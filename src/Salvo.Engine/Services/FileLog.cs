@@ -15,9 +15,13 @@ public sealed class FileLog : ILog, IDisposable
     private readonly IClock _clock;
     private StreamWriter? _file;
 
-    /// <summary>Opens the log in a folder; when the file cannot be written the log goes on to standard error alone.</summary>
-    public FileLog(string folder, TextWriter? stderr = null, IClock? clock = null)
+    /// <summary>
+    /// Opens the log in a folder; when the file cannot be written the log goes on to standard error alone.
+    /// Debug lines are kept only when <paramref name="debug"/> is set.
+    /// </summary>
+    public FileLog(string folder, TextWriter? stderr = null, IClock? clock = null, bool debug = false)
     {
+        DebugEnabled = debug;
         _stderr = stderr ?? Console.Error;
         _clock = clock ?? new SystemClock();
         FilePath = Path.Combine(folder, FileName);
@@ -35,6 +39,12 @@ public sealed class FileLog : ILog, IDisposable
     }
 
     public string FilePath { get; }
+    public bool DebugEnabled { get; }
+
+    public void Debug(string message)
+    {
+        if (DebugEnabled) Write("debug", message);
+    }
 
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
@@ -59,5 +69,21 @@ public sealed class FileLog : ILog, IDisposable
             _file?.Dispose();
             _file = null;
         }
+    }
+}
+
+/// <summary>How a log line shows a value that came from outside (a setting, a file, the command line).</summary>
+public static class LogText
+{
+    public const int MaxQuoted = 80;
+
+    /// <summary>The value in double quotes, cut to its first 80 characters with the full length said.</summary>
+    public static string Quote(string? value)
+    {
+        value ??= "";
+        if (value.Length <= MaxQuoted) return $"\"{value}\"";
+        // never cut a surrogate pair in half
+        var cut = char.IsHighSurrogate(value[MaxQuoted - 1]) ? MaxQuoted - 1 : MaxQuoted;
+        return $"\"{value[..cut]}…\" ({value.Length} characters)";
     }
 }

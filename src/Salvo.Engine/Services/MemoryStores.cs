@@ -69,6 +69,7 @@ public sealed class MemoryLog : ILog
 {
     public List<string> Lines { get; } = new();
     public bool Echo { get; set; }
+    public void Debug(string message) => Add("debug", message);
     public void Info(string message) => Add("info", message);
     public void Warn(string message) => Add("warn", message);
     public void Error(string message) => Add("error", message);

@@ -65,6 +65,8 @@ public interface IHttpClient
 
 public interface ILog
 {
+    /// <summary>Detail for developers; a log that keeps no debug lines drops it.</summary>
+    void Debug(string message) { }
     void Info(string message);
     void Warn(string message);
     void Error(string message);

@@ -8,7 +8,9 @@ namespace Salvo.Engine;
 /// at the end of every frame, so a frame's writes land all or nothing and anything committed survives a
 /// killed process. Each value keeps its type: reading a key with another type's getter gives the default.
 /// A file that cannot be opened is moved aside (never deleted) with a warning and a new one is started.
-/// Main thread only.
+/// A commit waits only briefly for a file another process holds locked: the frame goes on, the writes stay
+/// pending and the next commit tries again. Opened read-only, the store reads the file and keeps its writes
+/// in memory. Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -21,8 +23,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly ILog _log;
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> _pending = new(StringComparer.Ordinal);
+    /// <summary>How long a frame's commit waits for another process's lock before leaving it to a later frame.</summary>
+    public const int CommitWaitMs = 50;
+    /// <summary>The last commit, as the game closes, may wait longer: there is no later frame.</summary>
+    public const int FinalCommitWaitMs = 2000;
+
     private bool _clearPending;
     private bool _failing;
+    private bool _locked;
+    private int _busyWaitMs = -1;
     private SqliteConnection? _db;
     private SqliteCommand _upsert = null!;
     private SqliteCommand _delete = null!;
@@ -30,10 +39,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteParameter _pKey = null!, _pKind = null!, _pValue = null!, _pDeleteKey = null!;
 
     /// <summary>Opens (or creates) the store at a file path; its folder is created when missing.</summary>
-    public SqlitePreferenceStore(string path, ILog log, IClock? clock = null)
+    public SqlitePreferenceStore(string path, ILog log, IClock? clock = null) : this(path, log, clock, readOnly: false) { }
+
+    private SqlitePreferenceStore(string path, ILog log, IClock? clock, bool readOnly)
     {
         _log = log;
         FilePath = System.IO.Path.GetFullPath(path);
+        IsReadOnly = readOnly;
+        if (readOnly)
+        {
+            OpenReadOnly();
+            return;
+        }
         try
         {
             Open();
@@ -42,11 +59,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Close();
             _values.Clear();
+            // A folder in the file's place cannot be moved aside as a file, nor opened: say so, and give up.
+            if (Directory.Exists(FilePath))
+                throw new IOException($"preferences path {FilePath} is a folder, not a file; it was left as it is");
             var aside = MoveAside(FilePath, (clock ?? new SystemClock()).UtcNow);
-            _log.Warn($"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
+            _log.Warn(aside is null
+                ? $"preferences file {FilePath} could not be opened ({e.Message}); nothing was there to move aside, starting a new one"
+                : $"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
             Open();
         }
     }
+
+    /// <summary>
+    /// The store of a file that may only be read (a read-only data folder): its values are read once and every
+    /// write stays in memory. Throws when the file cannot be read as a store; nothing is moved.
+    /// </summary>
+    public static SqlitePreferenceStore ReadOnly(string path, ILog log) => new(path, log, null, readOnly: true);
+
+    /// <summary>True when the file is only read: writes are kept in memory and never reach it.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>The store in a data folder, under the default file name.</summary>
     public static SqlitePreferenceStore InFolder(string folder, ILog log) => new(System.IO.Path.Combine(folder, DefaultFileName), log);
@@ -104,17 +135,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Commits every pending write in one transaction. Nothing pending costs nothing.</summary>
-    public void Save()
+    public void Save() => Commit(CommitWaitMs);
+
+    private void Commit(int waitMs)
     {
         if (_pending.Count == 0 && !_clearPending) return;
+        if (IsReadOnly) return;
         if (_db is null) throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
-        SqliteTransaction? tx = null;
+        var began = false;
         try
         {
-            tx = _db.BeginTransaction();
-            _upsert.Transaction = tx;
-            _delete.Transaction = tx;
-            _deleteAll.Transaction = tx;
+            // SQLite's own wait, bounded in milliseconds; the library's retry loop (whole seconds, 30 by
+            // default) never runs, because the write lock is taken here, before any statement of the commit.
+            // While another program holds the file, later frames only look: a frame never waits twice.
+            var wait = _locked && waitMs == CommitWaitMs ? 0 : waitMs;
+            if (wait != _busyWaitMs) Exec($"PRAGMA busy_timeout = {_busyWaitMs = wait};");
+            Check(SQLitePCL.raw.sqlite3_exec(_db.Handle, "BEGIN IMMEDIATE;"));
+            began = true;
             if (_clearPending) _deleteAll.ExecuteNonQuery();
             foreach (var (key, e) in _pending)
             {
@@ -135,30 +172,39 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 };
                 _upsert.ExecuteNonQuery();
             }
-            tx.Commit();
+            Check(SQLitePCL.raw.sqlite3_exec(_db.Handle, "COMMIT;"));
+            began = false;
             _pending.Clear();
             _clearPending = false;
             if (_failing) _log.Info("preferences are being saved again");
-            _failing = false;
+            _failing = _locked = false;
         }
         catch (SqliteException e)
         {
             // Keep the writes pending and try again at the next commit; say so once, not every frame.
-            try { tx?.Rollback(); } catch (SqliteException) { }
-            if (!_failing) _log.Error($"preferences could not be saved to {FilePath}: {e.Message}");
+            if (began) SQLitePCL.raw.sqlite3_exec(_db.Handle, "ROLLBACK;");
+            _locked = e.SqliteErrorCode is 5 /* BUSY */ or 6 /* LOCKED */;
+            if (!_failing)
+            {
+                _log.Error(_locked
+                    ? $"preferences file {FilePath} is locked by another program; the writes are kept and saved once it lets go"
+                    : $"preferences could not be saved to {FilePath}: {e.Message}");
+            }
             _failing = true;
-        }
-        finally
-        {
-            tx?.Dispose();
         }
     }
 
-    /// <summary>Commits what is pending and closes the file.</summary>
+    private void Check(int rc)
+    {
+        if (rc != 0) throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(_db!.Handle).utf8_to_string(), rc);
+    }
+
+    /// <summary>Commits what is pending (waiting a little longer for a lock: there is no later frame) and closes the file.</summary>
     public void Dispose()
     {
         if (_db is null) return;
-        Save();
+        Commit(FinalCommitWaitMs);
+        if (PendingCount > 0 && !IsReadOnly) _log.Error($"preferences: {PendingCount} writes could not be saved to {FilePath} before closing");
         Close();
     }
 
@@ -190,6 +236,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // Nothing may keep the file open when it is moved aside or the store is given up.
             Close();
             throw;
+        }
+    }
+
+    private void OpenReadOnly()
+    {
+        // A write-ahead log that cannot be opened read-only (no shared-memory file, and none can be made in a
+        // read-only folder) leaves the file itself, read as it stands.
+        foreach (var source in new[] { FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1" })
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString();
+            _db = new SqliteConnection(cs);
+            try
+            {
+                _db.Open();
+                Load();
+                return;
+            }
+            catch (SqliteException) when (source == FilePath)
+            {
+                Close();
+                _values.Clear();
+            }
+            finally
+            {
+                // everything is in memory now: the file is not held
+                Close();
+            }
         }
     }
 
@@ -251,15 +324,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _db = null;
     }
 
-    // Renames the file and its WAL companions to a free "<name>.broken-<stamp>[-n]" name; returns the new path.
-    private static string MoveAside(string path, DateTime now)
+    // Renames the file and its WAL companions to a free "<name>.broken-<stamp>[-n]" name; returns the new path,
+    // or null when there was no file to move.
+    private static string? MoveAside(string path, DateTime now)
     {
         var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.broken-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        if (File.Exists(path)) File.Move(path, target);
+        var moved = false;
+        if (File.Exists(path)) { File.Move(path, target); moved = true; }
         foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix, overwrite: true);
-        return target;
+            if (File.Exists(path + suffix)) { File.Move(path + suffix, target + suffix, overwrite: true); moved = true; }
+        return moved ? target : null;
     }
 }

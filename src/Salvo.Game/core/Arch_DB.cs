@@ -84,7 +84,7 @@ public sealed class Arch_DB : Component
 
         Sub_DB_file_string = Sub_DB_file ?? "";
         SUB_arch_DB = Array.ConvertAll(Table_Reader.Rows(Sub_File, Sub_DB_file), Read);
-        GameObject?.World.Log.Info("업적DB적용.");
+        GameObject?.World.Log.Debug("업적DB적용.");
     }
 
     private static Arch_Data Read(Table_Row r) => new()

@@ -40,10 +40,10 @@ public sealed class Artifact_DB : Component
     {
         DB_file_string = DB_file ?? "";
         artifact_DB = Array.ConvertAll(Table_Reader.Rows(Artifact_File, DB_file), Read);
-        GameObject?.World.Log.Info("유물 DB적용.");
+        GameObject?.World.Log.Debug("유물 DB적용.");
         diablo_artifact_DB_file_string = diablo_artifact_DB_file ?? "";
         diablo_artifact_DB = Array.ConvertAll(Table_Reader.Rows(Diablo_File, diablo_artifact_DB_file), Read);
-        GameObject?.World.Log.Info("디아블로 유물 DB적용.");
+        GameObject?.World.Log.Debug("디아블로 유물 DB적용.");
     }
 
     private Artifact_Data Read(Table_Row r) => new()

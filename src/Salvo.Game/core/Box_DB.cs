@@ -39,6 +39,6 @@ public sealed class Box_DB : Component
             Rewadrd_C_ID_from = r.Int("cfrom"), Rewadrd_C_ID_to = r.Int("cto"), Rewadrd_C_ID_value = r.Int("cvalue"),
             Rewadrd_D_ID_from = r.Int("dfrom"), Rewadrd_D_ID_to = r.Int("dto"), Rewadrd_D_ID_value = r.Int("dvalue"),
         });
-        GameObject?.World.Log.Info("박스DB적용.");
+        GameObject?.World.Log.Debug("박스DB적용.");
     }
 }

@@ -18,6 +18,8 @@ public sealed class DB_MANAGER : Component
     public const int Artifact_Rows = 47;
     public const int Diablo_Artifact_Rows = 10;
     public const int Box_Rows = 8;
+    /// <summary>Theme 5's monster ids 16 to 20 are drawn as rows 27 to 31.</summary>
+    public const int Monster_Rows = 32;
     /// <summary>Buildings 1 to 7; index 0 is never built.</summary>
     public const int Building_Slots = 8;
 
@@ -38,6 +40,7 @@ public sealed class DB_MANAGER : Component
         try
         {
             All_DB_UPDATE();
+            Check_Rows();
             // The load's currency badges already read a unit price.
             unit_DB.NUMBER_Setting();
         }
@@ -50,6 +53,28 @@ public sealed class DB_MANAGER : Component
             if (scene is not null)
                 foreach (var root in scene.Roots.ToArray()) root.SetActive(false);
             World.Services.Application.Quit();
+        }
+    }
+
+    /// <summary>
+    /// Stops the start when a table has fewer rows than the game reads by fixed index (the player state's
+    /// arrays, the super-level unit rows, the themes' monsters), which would fail later, half-way through the load.
+    /// </summary>
+    public void Check_Rows()
+    {
+        Need(Monster_DB.Monster_File, monster_DB.monster_DB.Length, Monster_Rows);
+        Need(Misile_DB.Misile_File, misile_DB.misile_DB.Length, Missile_Rows);
+        Need(Misile_DB.Bazuka_Parts_File, misile_DB.Bazuka_Parts_DB.Length, Launcher_Part_Rows);
+        Need(Misile_DB.Skill_File, misile_DB.skill_DB.Length, Skill_Rows);
+        Need(Unit_DB.Unit_File, unit_DB.unit_DB.Length, 2 * Unit_DB.Unit_Count);
+        Need(Artifact_DB.Artifact_File, artifact_DB.artifact_DB.Length, Artifact_Rows);
+        Need(Artifact_DB.Diablo_File, artifact_DB.diablo_artifact_DB.Length, Diablo_Artifact_Rows);
+        Need(Box_DB.Box_File, box_DB.box_DB.Length, Box_Rows);
+
+        static void Need(string file, int rows, int needed)
+        {
+            if (rows < needed)
+                throw new TableFormatException(file, rows, null, $"the table has {rows} rows; the game needs at least {needed}");
         }
     }
 

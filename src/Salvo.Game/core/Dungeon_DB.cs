@@ -51,7 +51,7 @@ public sealed class Dungeon_DB : Component
             REWARD_D_ID = r.Int("rewardid3"), REWARD_D_Value = r.Int("rewardvalue3"),
             REWARD_E_ID = r.Int("rewardid4"), REWARD_E_Value = r.Int("rewardvalue4"),
         });
-        GameObject?.World.Log.Info("던전 DB 적용.");
+        GameObject?.World.Log.Debug("던전 DB 적용.");
     }
 
     /// <summary>The reward row of a Diablo number; a Diablo past the table reads its last row.</summary>

@@ -167,7 +167,7 @@ public sealed class Misile_DB : Component
         if (string.IsNullOrEmpty(name)) return 999;
         if (_optionIds.TryGetValue(name, out var id)) return id;
         // Only the misses are logged: every start looks up about a thousand names.
-        GameObject?.World.Log.Warn($"option name not in the status table: \"{name}\"");
+        GameObject?.World.Log.Warn($"option name not in the status table: {Engine.LogText.Quote(name)}");
         return 999;
     }
 

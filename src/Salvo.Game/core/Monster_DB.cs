@@ -48,7 +48,7 @@ public sealed class Monster_DB : Component
             HP_per_LV = r.Text("hpperlvimsi"),
             Drop_Gold = r.Text("dropgold"),
         });
-        log?.Info("스테이지DB 적용.");
+        log?.Debug("스테이지DB 적용.");
 
         Monster_DB_file_string = Monster_DB_file ?? "";
         var rows = Table_Reader.Rows(Monster_File, Monster_DB_file);
@@ -70,10 +70,10 @@ public sealed class Monster_DB : Component
                 Random_Position = arange == 1,
             };
             monster_DB[i] = m;
-            log?.Info($"arangetype {arange}: {m.Random_Position}");
+            log?.Debug($"arangetype {arange}: {m.Random_Position}");
         }
         monster_kill_count = new int[monster_DB.Length];
-        log?.Info("몬스터DB적용.");
+        log?.Debug("몬스터DB적용.");
     }
 
     /// <summary>The HP of monster ID at level LV; a boss's HP cycles through 1.0 to 1.8 times with the stage step.</summary>

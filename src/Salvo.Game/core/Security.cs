@@ -42,6 +42,7 @@ public static class Security
 
     static Material? _material;
     static IPreferenceStore? _store;
+    static bool _inMemory;
 
     /// <summary>Forgets the derived material and the store, so the next use binds to the current world.</summary>
     internal static void Reset()
@@ -49,9 +50,28 @@ public static class Security
         _material?.Cipher.Dispose();
         _material = null;
         _store = null;
+        _inMemory = false;
     }
 
-    static IPreferenceStore Store => _store ??= SalvoGame.World.Services.Preferences;
+    // The material decides the store: without it the entries go to memory, never to the save.
+    static IPreferenceStore Store
+    {
+        get
+        {
+            _ = Mat;
+            return _store ??= SalvoGame.World.Services.Preferences;
+        }
+    }
+
+    /// <summary>True when the key material is missing or malformed: this run's progress is kept in memory only.</summary>
+    public static bool InMemory
+    {
+        get
+        {
+            _ = Mat;
+            return _inMemory;
+        }
+    }
 
     static Material Mat => _material ??= Derive(SalvoGame.World.Services);
 
@@ -63,9 +83,11 @@ public static class Security
         var valuePhrase = ReadPhrase(s, ValuePhraseSetting, services.Log);
         if (salt is null || namePhrase is null || valuePhrase is null)
         {
-            // Without the real material nothing saved can be read back; a throwaway one keeps the run
-            // playable and leaves every stored entry untouched (its names differ), instead of failing.
-            services.Log.Error("save store: key material missing or malformed; progress of this run will not be kept");
+            // Without the real material nothing saved can be read back. The run plays on a store in memory
+            // under throwaway material, so the save itself gets no entry it could never read.
+            services.Log.Error("save store: key material missing or malformed; this run plays on a store in memory and its progress will not be kept");
+            _inMemory = true;
+            _store = new MemoryPreferenceStore();
             salt ??= RandomNumberGenerator.GetBytes(8);
             namePhrase ??= Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
             valuePhrase ??= Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

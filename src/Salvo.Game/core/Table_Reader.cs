@@ -108,13 +108,13 @@ public readonly struct Table_Row(string file, int index, JsonElement element)
         value = default;
         if (t.Length == 0) return "";
         if (!System.Numerics.BigInteger.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
-            throw Fault(key, $"expected a whole decimal number, found \"{t}\"");
+            throw Fault(key, $"expected a whole decimal number, found {Engine.LogText.Quote(t)}");
         return t;
     }
 
     private static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.String => Engine.LogText.Quote(v.GetString()),
         JsonValueKind.Number => v.GetRawText(),
         JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
         JsonValueKind.Object => "an object",

@@ -104,7 +104,7 @@ public sealed class Unit_DB : Component
             _rowBase[i] = b;
             b *= (3 * i + 3) * (i + 11) / 5 + 4;
         }
-        GameObject?.World.Log.Info("유닛 DB적용.");
+        GameObject?.World.Log.Debug("유닛 DB적용.");
     }
 
     /// <summary>Fills every growth table.</summary>
@@ -136,7 +136,7 @@ public sealed class Unit_DB : Component
         var t = new BigInteger[1000];
         t[0] = 1;
         for (var k = 1; k < t.Length; k++) t[k] = t[k - 1] + BigInteger.Pow(k, power);
-        GameObject?.World.Log.Info($"smooth^{power}: [50] {t[50]}, [100] {t[100]}, [999] {t[999]}");
+        GameObject?.World.Log.Debug($"smooth^{power}: [50] {t[50]}, [100] {t[100]}, [999] {t[999]}");
         return t;
     }
 

@@ -31,6 +31,15 @@ public static class ArtCatalog
         "Icon_6MusicOn", "Icon_6MusicOff", "Icon_7SFXOn", "Icon_7SFXOff", "ui_start_bg",
     ];
 
+    /// <summary>The upgrade screens: buy buttons by cost, part plates, gauges, missile frames by rarity, marks.</summary>
+    public static readonly string[] Upgrades =
+    [
+        "Btn_UpgradeMineral", "Btn_UpgradeGas", "Btn_UpgradeUranium", "Btn_UpgradeDisabled", "Btn_Artifact", "Btn_Disabled",
+        "uu02_1", "uu02_2", "bar_up", "bar_up_r", "bar02_r", "UI_Template_Upgrade",
+        "UI_Missile_Box0", "UI_Missile_Box1", "UI_Missile_Box2", "UI_Missile_Box3", "UI_Missile_Box4", "UI_Missile_Box5",
+        "ui_level_badge", "ui_card_select", "ui_equipped", "ui_equip_mark", "ui_new_mark",
+    ];
+
     public static readonly string[] Effects =
     [
         "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail", "fx_spill", "fx_splat",
@@ -81,7 +90,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Effects, Projectiles, Actors })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

@@ -16,6 +16,7 @@ public static partial class MainSceneBuilder
         BuildPublisherKit(scene);
         BuildBattle(scene);
         BuildUi(scene);
+        BuildUpgrades(scene);
         BuildPublisher(scene);
     }
 

@@ -68,4 +68,36 @@ public class HttpAndLogTests
         Assert.DoesNotContain("first run", File.ReadAllText(dir.File(FileLog.FileName)));
         Assert.Contains("warn: first run", File.ReadAllText(dir.File(FileLog.FileName + ".1")));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugLinesAreKeptOnlyWhenAskedFor(bool debug)
+    {
+        using var dir = new TempFolder();
+        var err = new StringWriter();
+        using (var file = new FileLog(dir.Path, err, debug: debug))
+        {
+            ILog log = file;
+            log.Debug("table detail");
+            log.Info("started");
+        }
+        var text = File.ReadAllText(dir.File(FileLog.FileName));
+        Assert.Equal(debug, text.Contains("debug: table detail"));
+        Assert.Equal(debug, err.ToString().Contains("table detail"));
+        Assert.Contains("info: started", text);
+    }
+
+    [Theory]
+    [InlineData("Korean", "\"Korean\"")]
+    [InlineData("", "\"\"")]
+    public void AShortValueIsQuotedWhole(string value, string expected) => Assert.Equal(expected, LogText.Quote(value));
+
+    [Fact]
+    public void ALongValueIsQuotedCutWithItsLength()
+    {
+        var q = LogText.Quote(new string('x', 79) + "😀" + new string('y', 1000));
+        Assert.StartsWith("\"" + new string('x', 79) + "…\"", q);   // the pair is not split
+        Assert.EndsWith("(1081 characters)", q);
+    }
 }

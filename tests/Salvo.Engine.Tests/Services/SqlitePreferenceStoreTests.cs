@@ -183,4 +183,77 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("error:") && l.Contains(notAFolder));
         Assert.Equal("x", File.ReadAllText(notAFolder));
     }
+
+    [Fact]
+    public async Task ACommitUnderAnotherProgramsLockLeavesTheWritesPendingAndLandsThemLater()
+    {
+        using var store = Open();
+        store.SetInt("before", 1);
+        store.Save();
+
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand()) { begin.CommandText = "BEGIN IMMEDIATE;"; begin.ExecuteNonQuery(); }
+        // the other program lets go after a while; a commit that waits for it would land the writes in this call
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(3000);
+            using var commit = other.CreateCommand();
+            commit.CommandText = "COMMIT;";
+            commit.ExecuteNonQuery();
+        });
+
+        store.SetInt("gold", 5);
+        store.Save();
+        Assert.Equal(1, store.PendingCount);
+        for (var frame = 0; frame < 5; frame++) store.Save();
+        Assert.Single(_log.Lines, l => l.StartsWith("error:") && l.Contains("locked"));
+
+        await release;
+        store.Save();
+        Assert.Equal(0, store.PendingCount);
+        Assert.Contains(_log.Lines, l => l.Contains("saved again"));
+        store.Dispose();
+        using var again = Open();
+        Assert.Equal(5, again.GetInt("gold"));
+    }
+
+    [Fact]
+    public void AReadOnlyStoreReadsTheFileAndKeepsItsWritesInMemory()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("LV", 42);
+            store.SetString("name", "kept");
+            store.Save();
+        }
+        var before = File.ReadAllBytes(DbPath);
+
+        using (var ro = SqlitePreferenceStore.ReadOnly(DbPath, _log))
+        {
+            Assert.True(ro.IsReadOnly);
+            Assert.Equal(42, ro.GetInt("LV"));
+            ro.SetInt("LV", 43);
+            ro.DeleteKey("name");
+            ro.Save();
+            Assert.Equal(43, ro.GetInt("LV"));
+            Assert.False(ro.HasKey("name"));
+        }
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        using var again = Open();
+        Assert.Equal((42, "kept"), (again.GetInt("LV"), again.GetString("name")));
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsSaidToBeAFolderAndNothingIsMoved()
+    {
+        var path = _dir.File(SqlitePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(path);
+        var store = SqlitePreferenceStore.InFolderOrMemory(_dir.Path, _log);
+        Assert.IsType<MemoryPreferenceStore>(store);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("moved to"));
+        Assert.Contains(_log.Lines, l => l.Contains("is a folder"));
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path, "*broken*"));
+    }
 }

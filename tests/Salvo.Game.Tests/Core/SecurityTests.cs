@@ -161,21 +161,39 @@ public class SecurityTests
         Assert.Equal(saves + 1, _prefs.SaveCount);
     }
 
-    [Fact]
-    public void Missing_key_material_keeps_the_run_playable_and_never_logs_a_secret()
+    public static TheoryData<string, string> Bad_material => new()
+    {
+        { "missing", "" },
+        { Security.SaltSetting, "not hex at all!" },
+        { Security.SaltSetting, "037c3d23" },           // too short
+        { Security.ValuePhraseSetting, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bad_material))]
+    public void Without_sound_key_material_the_run_plays_on_memory_and_the_save_gets_nothing(string setting, string value)
     {
         var log = new MemoryLog();
         var prefs = new MemoryPreferenceStore();
-        CoreWorlds.Create(prefs, new Dictionary<string, string>(), log);
+        var settings = setting == "missing" ? new Dictionary<string, string>() : new Dictionary<string, string>(CoreWorlds.BuildSettings) { [setting] = value };
+        CoreWorlds.Create(prefs, settings, log);
+
         Security.SetInt("LV", 5);
         Assert.Equal(5, Security.GetInt("LV", 10));
-        Assert.NotEqual("d50c4075b6781fd606ff3daa7f91c9b2", Security.StoredName("LV"));
-        Assert.Contains(log.Lines, l => l.Contains(Security.SaltSetting));
-
-        var log2 = new MemoryLog();
-        CoreWorlds.Create(new MemoryPreferenceStore(), log: log2);
-        Security.SetInt("LV", 5);
+        Assert.True(Security.InMemory);
+        Assert.Empty(prefs.Values);                   // no throwaway entry in the save
+        Assert.Contains(log.Lines, l => l.StartsWith("error:") && l.Contains("in memory"));
         foreach (var secret in CoreWorlds.BuildSettings.Where(kv => kv.Key.StartsWith("saveStore")).Select(kv => kv.Value))
-            Assert.DoesNotContain(log2.Lines.Concat(log.Lines), l => l.Contains(secret));
+            Assert.DoesNotContain(log.Lines, l => l.Contains(secret));
+    }
+
+    [Fact]
+    public void Sound_key_material_writes_to_the_save()
+    {
+        var prefs = new MemoryPreferenceStore();
+        CoreWorlds.Create(prefs);
+        Security.SetInt("LV", 5);
+        Assert.False(Security.InMemory);
+        Assert.Single(prefs.Values);
     }
 }

@@ -248,7 +248,8 @@ public class GrowthAndFormulaTests
     [Fact]
     public void Monster_hp_switches_growth_at_step_70_and_cycles_for_bosses()
     {
-        TableWorld.Create(TableWorld.With("tables/monsters.json", "{\"hp\": \"100\"}", "{\"hp\": \"250\"}"));
+        // the rest of the rows the themes' monsters need
+        TableWorld.Create(TableWorld.With("tables/monsters.json", ["{\"hp\": \"100\"}", "{\"hp\": \"250\"}", .. Enumerable.Repeat("{}", DB_MANAGER.Monster_Rows - 2)]));
         var m = Monster_DB.me;
         var sasip = Unit_DB.me.JEGOP_SASIP_PER_table;
         Assert.Equal(2, m.Monster_HP_by_LV(0, 10, false, false));

@@ -44,7 +44,7 @@ public class TableLoadTests
         TableWorld.Create(t =>
         {
             t["tables/units.json"] = "[\n" + string.Join(",\n", Enumerable.Repeat("{\"atkspeed\": 1}", 54)) + "\n]";
-            t["tables/boxes.json"] = "[\n{\"name\": \"B\"},\n{}\n]";
+            t["tables/boxes.json"] = "[\n{\"name\": \"B\"},\n" + string.Join(",\n", Enumerable.Repeat("{}", 7)) + "\n]";
         });
         var u = Unit_DB.me.unit_DB[0];
         Assert.Equal(("", 0, Unit_Type.Human, 999), (u.DMG, u.ATK_TYPE, u.unit_TYPE, u.BUFF_ID[0]));
@@ -75,6 +75,40 @@ public class TableLoadTests
         Assert.Equal((file, row, key), (e.File, e.Row, e.Key));
         Assert.Contains(why, e.Message);
         Assert.Contains(file, e.Message);
+    }
+
+    public static TheoryData<string, int, int> Short_tables => new()
+    {
+        { "tables/units.json", 0, 54 },
+        { "tables/units.json", 27, 54 },      // the super-level rows follow the 27 units
+        { "tables/missiles.json", 59, 60 },
+        { "tables/boxes.json", 3, 8 },
+        { "tables/monsters.json", 20, 32 },
+        { "tables/skills.json", 1, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Short_tables))]
+    public void A_table_shorter_than_the_game_reads_stops_the_load_with_its_count(string file, int rows, int needed)
+    {
+        var e = LoadFails(t =>
+        {
+            var shipped = Table_Reader.Rows(file, t[file]);
+            t[file] = "[" + string.Join(",", shipped.Take(rows).Select(_ => "{}")) + "]";
+        });
+        Assert.Equal(file, e.File);
+        Assert.Contains($"{rows} rows", e.Message);
+        Assert.Contains($"at least {needed}", e.Message);
+    }
+
+    [Theory]
+    [InlineData("atkspeed")]   // a number column
+    [InlineData("dmg")]        // a decimal column
+    public void A_huge_bad_value_is_quoted_cut(string key)
+    {
+        var e = LoadFails(t => t["tables/units.json"] = $"[{{\"{key}\": \"{new string('9', 500_000)}x\"}}]");
+        Assert.True(e.Message.Length < 300, $"a message of {e.Message.Length} characters");
+        Assert.Contains("500001 characters", e.Message);
     }
 
     [Fact]
@@ -122,9 +156,11 @@ public class TableLoadTests
         var first = w.Find("DB_MANAGER")!.GetComponent<Unit_DB>();
         Assert.Same(first, Unit_DB.me);
         Assert.Null(DB_MANAGER.me.Load_Error);
-        // the fixed order: the unit and artifact tables name their options through the status table
+        // the fixed order: the unit and artifact tables name their options through the status table;
+        // these lines are for developers, at the debug level a normal log leaves out
         string[] order = ["스테이지DB 적용.", "몬스터DB적용.", "업적DB적용.", "유닛 DB적용.", "유물 DB적용.", "디아블로 유물 DB적용.", "던전 DB 적용.", "박스DB적용."];
-        var lines = log.Lines.Select(l => l["info: ".Length..]).ToList();
+        Assert.DoesNotContain(log.Lines, l => !l.StartsWith("debug: ") && (order.Any(l.EndsWith) || l.Contains("arangetype") || l.Contains("smooth^")));
+        var lines = log.Lines.Where(l => l.StartsWith("debug: ")).Select(l => l["debug: ".Length..]).ToList();
         Assert.Equal(order.Select(l => lines.IndexOf(l)).Order(), order.Select(l => lines.IndexOf(l)));
         Assert.DoesNotContain(-1, order.Select(l => lines.IndexOf(l)));
         Assert.True(lines.IndexOf("smooth^1: [50] 1276, [100] 5051, [999] 499501") > lines.IndexOf("박스DB적용."));

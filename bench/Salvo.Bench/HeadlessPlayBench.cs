@@ -1,0 +1,51 @@
+using System.Numerics;
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Salvo.Engine;
+using Salvo.Game;
+
+namespace Salvo.Bench;
+
+/// <summary>
+/// What the headless run spends a 60 Hz frame on (step and render list) with a stage playing and the field
+/// tapped a few times a second, against the main scene before play starts. The headless target of 1,000
+/// times real time leaves 16.7 us a frame.
+/// </summary>
+[MemoryDiagnoser]
+public class HeadlessPlayBench
+{
+    World _world = null!;
+    Vector2 _field;
+    int _frame;
+
+    [Params(false, true)]
+    public bool Playing;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
+        var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataDir, "settings.json")))!;
+        var t = World.CreateForTests();
+        var s = t.Services;
+        _world = new World(new EngineServices
+        {
+            Preferences = s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
+            Random = s.Random, Http = s.Http, Log = s.Log, Audio = s.Audio, Application = s.Application, Settings = settings,
+        }, t.Dispatcher);
+        SalvoGame.Install(_world);
+        BattleLinks.StartScreenPresent = !Playing;
+        _world.LoadSceneNow(SalvoGame.MainScene);
+        _field = _world.Camera.WorldToScreen(new Vector2(2, 0));
+        for (var i = 0; i < 1800; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        if (Playing && _frame++ % 15 < 4) _world.Input.PointerDown(_field);
+        else _world.Input.PointerUp(_field);
+        _world.Step(1f / 60f);
+        _world.Render();
+    }
+}

@@ -1,0 +1,155 @@
+using Salvo.Desktop.Cli;
+using Salvo.Desktop.Hosting;
+using Salvo.Engine;
+
+namespace Salvo.Desktop.Tests;
+
+/// <summary>How the real game starts, fails and ends as a process: exit codes, messages, what it leaves behind.</summary>
+[Collection(GameWindows.Name)]
+public class ReliabilityTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":59999")]   // a number no X server here takes
+    public void AWindowWithoutAUsableDisplayEndsWithExit1AndPointsToHeadless(string? display)
+    {
+        using var dir = new TempDir();
+        using var game = GameProcess.Run(["--frames", "5", "--data-dir", dir.Path],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains("--headless", game.Err);
+        Assert.Contains("display", game.Err);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameFolderSaysSoAndLeavesTheFirstOnesFilesAlone()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(FileLog.FileName), "the first game's log");
+        using (var held = DataFolderLock.TryAcquire(dir.Path, out var elsewhere))
+        {
+            Assert.NotNull(held);
+            Assert.False(elsewhere);
+            using var second = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", dir.Path]);
+            Assert.True(second.ExitCode == 1, $"exit code {second.ExitCode}: {second.Err}");
+            Assert.Contains("already running", second.Err);
+            Assert.Contains(dir.Path, second.Err);
+            Assert.Equal("the first game's log", File.ReadAllText(dir.File(FileLog.FileName)));
+            Assert.False(File.Exists(dir.File(SqlitePreferenceStore.DefaultFileName)));
+        }
+        // the lock goes with its holder
+        using var after = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", dir.Path]);
+        Assert.True(after.ExitCode == 0, $"exit code {after.ExitCode}: {after.Err}");
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void ASignalEndsTheGameLikeClosingTheWindow(int signal, string name)
+    {
+        using var dir = new TempDir();
+        using var game = new GameProcess(["--headless", "--seconds", "1000000", "--data-dir", dir.Path]);
+        // the signals are heard before the log's first line; a second on, the game is playing
+        Assert.True(game.WaitForError("data folder:"), "the game did not start: " + (game.WaitForExit(1) ? game.Err : ""));
+        Thread.Sleep(1000);
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit(60_000), "the game did not end on " + name);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains("headless:", game.Out);
+        Assert.Contains(name, game.Err);
+        // the store was closed: its write-ahead log folded back into the file
+        Assert.False(File.Exists(dir.File(SqlitePreferenceStore.DefaultFileName + "-wal")));
+        Assert.True(File.Exists(dir.File(SqlitePreferenceStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void ABrokenTableEndsAHeadlessRunWithExit1AndTheReason()
+    {
+        using var copy = new GameCopy();
+        File.WriteAllText(Path.Combine(copy.Data, "tables", "units.json"), "[]");
+        using var dir = new TempDir();
+
+        using var game = GameProcess.Run(["--headless", "--seconds", "2", "--data-dir", dir.Path], copy.Dll);
+
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains("the game cannot start", game.Err);
+        Assert.Contains("tables/units.json", game.Err);
+    }
+
+    [SkippableFact]
+    public void ABrokenTableIsShownInTheWindowThenExit1()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        using var copy = new GameCopy();
+        File.WriteAllText(Path.Combine(copy.Data, "tables", "units.json"), "[]");
+        using var dir = new TempDir();
+        var shot = dir.File("shot.png");
+
+        using var game = GameProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", dir.File("data")], copy.Dll);
+
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains("tables/units.json", game.Err);
+        Assert.True(File.Exists(shot), "the message was not drawn");
+        Assert.True(Png.Colours(File.ReadAllBytes(shot)).Colours > 2, "the message screen is blank");
+    }
+}
+
+/// <summary>Sessions in this process: the game's statics allow one world at a time, so these never run side by side.</summary>
+[Collection(GameSessions.Name)]
+public class SessionReliabilityTests
+{
+    [SkippableFact]
+    public void AReadOnlyFolderPlaysOnWithTheSavedProgressAndSaysItCannotSave()
+    {
+        using var dir = new TempDir();
+        var options = new HostOptions { DataDir = dir.Path, Headless = true };
+        using (var first = GameSession.Create(options, _ => new NullAudioDevice()))
+        {
+            first.World.Services.Preferences.SetInt("kept", 7);
+        }
+        var why = OperatingSystem.IsWindows() ? "folder modes are a Unix matter" : ReadOnlyFolder.Make(dir.Path);
+        Skip.If(why is not null, $"no read-only folder can be made here: {why}");
+        var saved = File.ReadAllBytes(dir.File(SqlitePreferenceStore.DefaultFileName));
+
+        using (var session = GameSession.Create(options, _ => new NullAudioDevice()))
+        {
+            session.Start();
+            Assert.Equal(7, session.World.Services.Preferences.GetInt("kept"));
+            Assert.False(session.CanSave);
+            session.World.Services.Preferences.SetInt("kept", 8);
+            HeadlessRunner.Run(session, 1);
+            Assert.Equal(8, session.World.Services.Preferences.GetInt("kept"));
+            Assert.True(session.Notice!.Showing);
+        }
+        Assert.Equal(saved, File.ReadAllBytes(dir.File(SqlitePreferenceStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void AWritableFolderShowsNoNotice()
+    {
+        using var dir = new TempDir();
+        using var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true }, _ => new NullAudioDevice());
+        session.Start();
+        HeadlessRunner.Run(session, 1);
+        Assert.True(session.KeepsProgress);
+        Assert.False(session.Notice!.Showing);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANormalStartLogsAHandfulOfLinesAndDevAddsTheTablesDetail(bool dev)
+    {
+        using var dir = new TempDir();
+        using (var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true, Dev = dev }, _ => new NullAudioDevice()))
+        {
+            session.Start();
+            HeadlessRunner.Run(session, 2);
+        }
+        var lines = File.ReadAllLines(dir.File(FileLog.FileName));
+        Assert.Equal(dev, lines.Any(l => l.Contains("debug: ") && l.Contains("arangetype")));
+        if (!dev) Assert.True(lines.Length <= 8, $"{lines.Length} lines:\n{string.Join("\n", lines)}");
+    }
+}
