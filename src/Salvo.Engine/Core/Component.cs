@@ -16,6 +16,8 @@ public abstract class Component
     internal bool PendingAwake;
     internal bool DestroyDone;
     internal HookMask Hooks;
+    internal byte Listed;        // which hook lists hold it
+    internal long AttachOrder;   // its place among its object's components
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

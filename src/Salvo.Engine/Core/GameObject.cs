@@ -9,6 +9,7 @@ public sealed class GameObject
     internal Scene? SceneRef;
     internal int BuildStamp;
     internal int RoutineCount;
+    internal int TreeOrder;
 
     public GameObject(World world, string name, Transform? parent = null)
     {

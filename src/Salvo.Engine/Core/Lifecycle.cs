@@ -12,6 +12,7 @@ internal sealed class Lifecycle(World world)
     private readonly Stack<List<Component>> _componentLists = new();
     private int _buildDepth;
     private int _buildStamp;
+    private long _attachOrder;
     private readonly List<Component> _pendingAwake = new();
     internal readonly List<Component> PendingStart = new();
 
@@ -109,6 +110,7 @@ internal sealed class Lifecycle(World world)
         if (go.IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to {go.Name}: the object is destroyed");
         c.GameObject = go;
         c.Hooks = Hooks.Of(c.GetType());
+        c.AttachOrder = ++_attachOrder;
         go.ComponentList.Add(c);
         if (Building) { _pendingAwake.Add(c); return; }
         c.Awoken = true;
@@ -126,6 +128,7 @@ internal sealed class Lifecycle(World world)
         if (shouldBeLive)
         {
             if (!c.Started && !c.StartQueued) { c.StartQueued = true; PendingStart.Add(c); }
+            world.HookLists.Added(c);
             world.Invoke(c, static x => x.OnEnable(), "OnEnable");
         }
         else
@@ -217,6 +220,7 @@ internal sealed class Lifecycle(World world)
 
     internal static void Detach(Transform t)
     {
+        t.GameObject.World.HookLists.ShapeVersion++;
         if (t.Parent is not null)
         {
             t.Parent.ChildList.Remove(t);

@@ -122,6 +122,7 @@ public sealed class Transform
     {
         var list = Parent?.ChildList;
         if (list is null) return;
+        GameObject.World.HookLists.ShapeVersion++;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }

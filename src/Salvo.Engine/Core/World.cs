@@ -36,6 +36,7 @@ public sealed class World
         Log = services.Log;
         CosmeticRandom = services.CosmeticRandom ?? new SeededRandom();
         Lifecycle = new Lifecycle(this);
+        HookLists = new HookLists(this);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         PersistentScene = new Scene(this, "(persistent)", persistent: true);
@@ -53,6 +54,7 @@ public sealed class World
     public Dispatcher Dispatcher { get; }
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
     internal Lifecycle Lifecycle { get; }
+    internal HookLists HookLists { get; }
 
     public IPreferenceStore Preferences => Services.Preferences;
     public IRandom Random => Services.Random;
@@ -81,6 +83,7 @@ public sealed class World
 
     internal void RegisterNew(GameObject go, Transform? parent)
     {
+        HookLists.ShapeVersion++;
         if (parent is not null)
         {
             if (parent.GameObject.IsDestroyed) throw new InvalidOperationException($"cannot create {go.Name} under {parent.Name}: it is destroyed");
@@ -139,6 +142,7 @@ public sealed class World
     {
         var root = go.Transform.Root.GameObject;
         if (root.SceneRef == PersistentScene) return;
+        HookLists.ShapeVersion++;
         Lifecycle.Reparent(root.Transform, null, true);
         root.SceneRef?.RootList.Remove(root);
         root.SceneRef = PersistentScene;
@@ -229,6 +233,7 @@ public sealed class World
                 if (!s.IsPersistent) UnloadNow(s);
         var scene = new Scene(this, name);
         _scenes.Add(scene);
+        HookLists.ShapeVersion++;
         var previous = ActiveScene;
         ActiveScene = scene;
         Lifecycle.BeginBuild();
@@ -255,6 +260,7 @@ public sealed class World
         foreach (var r in scene.RootList.ToArray()) Destroy(r);
         scene.IsLoaded = false;
         _scenes.Remove(scene);
+        HookLists.ShapeVersion++;
         if (ActiveScene == scene) ActiveScene = _scenes.Count > 1 ? _scenes[^1] : null;
         RunDestroys();
     }
@@ -343,7 +349,7 @@ public sealed class World
     {
         RenderList.Clear();
         var list = Lifecycle.RentComponents();
-        CollectLive(list, HookMask.Render);
+        HookLists.Collect(HookMask.Render, list);
         foreach (var c in list)
             if (c is IRenderable r && c.IsActiveAndEnabled)
             {
@@ -457,7 +463,8 @@ public sealed class World
         // A hook may create or destroy objects, or even run another phase: each pass has its own snapshot
         // and rechecks every component before calling it.
         var list = Lifecycle.RentComponents();
-        CollectLive(list, mask);
+        if (Engine.HookLists.Covers(mask)) HookLists.Collect(mask, list);
+        else CollectLive(list, mask);
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Salvo.Engine;
+using Salvo.Engine.Tweens;
+using Salvo.Game;
+
+namespace Salvo.Bench;
+
+/// <summary>
+/// A quick look at where a frame goes, outside BenchmarkDotNet: `dotnet Salvo.Bench.dll profile [seconds]`
+/// plays a stage the way the headless run does and prints the cost of a step and of a render, the live
+/// component and tween counts, and what a frame allocates.
+/// </summary>
+public static class FrameProfile
+{
+    public static World PlayingWorld(bool playing = true)
+    {
+        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
+        var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataDir, "settings.json")))!;
+        var t = World.CreateForTests();
+        var s = t.Services;
+        var world = new World(new EngineServices
+        {
+            Preferences = s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
+            Random = s.Random, Http = s.Http, Log = s.Log, Audio = s.Audio, Application = s.Application, Settings = settings,
+        }, t.Dispatcher);
+        SalvoGame.Install(world);
+        BattleLinks.StartScreenPresent = !playing;
+        world.LoadSceneNow(SalvoGame.MainScene);
+        return world;
+    }
+
+    public static void Run(string[] args)
+    {
+        var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
+        var world = PlayingWorld();
+        var player = new AutoPlay(world);
+        const float dt = 1f / 60f;
+        var frames = (int)(seconds / dt);
+        var step = new Stopwatch();
+        var render = new Stopwatch();
+        var report = frames / 10;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 1; f <= frames; f++)
+        {
+            player.BeforeStep();
+            step.Start();
+            world.Step(dt);
+            step.Stop();
+            render.Start();
+            world.Render();
+            render.Stop();
+            if (f % report == 0)
+            {
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                Console.WriteLine(FormattableString.Invariant(
+                    $"{f * dt,6:0}s step {step.Elapsed.TotalMicroseconds / report,6:0.0} us render {render.Elapsed.TotalMicroseconds / report,6:0.0} us alloc {(now - bytes) / (double)report,7:0} B/frame LV {Now_Data.me?.LV} enemies {Fight_Master.me?.Live_Enemies.Count} routines {world.Routines.Count} tickers {TweenRunner.Of(world).TickerCount} colliders {world.Physics.ColliderCount} draws {world.RenderList.Count} renumbers {world.HookLists.Renumbers}"));
+                step.Reset(); render.Reset();
+                bytes = now;
+            }
+        }
+    }
+}
