@@ -34,13 +34,22 @@ public static class FrameProfile
     public static void Run(string[] args)
     {
         var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
+        var runs = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
+        var reports = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 10;
+        // a second run in the same process shows the cost without the compiler's warm-up
+        for (var r = 0; r < runs; r++) Play(seconds, reports);
+    }
+
+    static void Play(double seconds, int reports)
+    {
+        var total = Stopwatch.StartNew();
         var world = PlayingWorld();
         var player = new AutoPlay(world);
         const float dt = 1f / 60f;
         var frames = (int)(seconds / dt);
         var step = new Stopwatch();
         var render = new Stopwatch();
-        var report = frames / 10;
+        var report = frames / reports;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 1; f <= frames; f++)
         {
@@ -60,5 +69,6 @@ public static class FrameProfile
                 bytes = now;
             }
         }
+        Console.WriteLine(FormattableString.Invariant($"run: {total.Elapsed.TotalSeconds:0.000} s with setup"));
     }
 }

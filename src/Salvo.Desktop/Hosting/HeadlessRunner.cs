@@ -31,8 +31,8 @@ public static class HeadlessRunner
         for (; frames < planned && !session.Application.QuitRequested; frames++)
         {
             player.BeforeStep();
+            // nothing draws a headless run, and nothing in the game reads the render list: it is not built
             world.Step(FrameSeconds);
-            world.Render();
         }
         watch.Stop();
         return new Figures(frames, frames * (double)FrameSeconds, watch.Elapsed.TotalSeconds);
