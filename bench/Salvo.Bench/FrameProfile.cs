@@ -4,6 +4,7 @@ using System.Text.Json;
 using Salvo.Engine;
 using Salvo.Engine.Tweens;
 using Salvo.Game;
+using Microsoft.Diagnostics.Tracing.Etlx;
 
 namespace Salvo.Bench;
 
@@ -70,5 +71,59 @@ public static class FrameProfile
             }
         }
         Console.WriteLine(FormattableString.Invariant($"run: {total.Elapsed.TotalSeconds:0.000} s with setup"));
+    }
+}
+
+/// <summary>
+/// `dotnet Salvo.Bench.dll allocations [level] [frames]`: which types a full battle frame allocates,
+/// from the runtime's allocation samples (one about every 100 KB).
+/// </summary>
+public static class AllocationProfile
+{
+    public static void Run(string[] args)
+    {
+        var level = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
+        var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 50_000;
+        var depth = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3;
+        var bench = new BattleFrameBench { Level = level };
+        bench.Setup();
+        Console.WriteLine($"after setup: LV {Now_Data.me.LV}, {Fight_Master.me.Live_Enemies.Count} monsters, spawner wait {Fight_Master.me.Mop_delay}");
+        var counts = new Dictionary<string, long>();
+        var providers = new[]
+        {
+            new Microsoft.Diagnostics.NETCore.Client.EventPipeProvider("Microsoft-Windows-DotNETRuntime",
+                System.Diagnostics.Tracing.EventLevel.Verbose, 0x1 /* GC */),
+        };
+        var client = new Microsoft.Diagnostics.NETCore.Client.DiagnosticsClient(Environment.ProcessId);
+        var file = Path.Combine(Path.GetTempPath(), $"salvo-alloc-{Environment.ProcessId}.nettrace");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        using (var session = client.StartEventPipeSession(providers, requestRundown: true))
+        {
+            var copy = Task.Run(() => { using var f = File.Create(file); session.EventStream.CopyTo(f); });
+            for (var i = 0; i < frames; i++) bench.Frame();
+            session.Stop();
+            copy.Wait(30000);
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Console.WriteLine(FormattableString.Invariant($"level {level}: {perFrame:0} B a frame (with the trace running); now LV {Now_Data.me.LV}, {Fight_Master.me.Live_Enemies.Count} monsters"));
+        var etlx = Microsoft.Diagnostics.Tracing.Etlx.TraceLog.CreateFromEventPipeDataFile(file);
+        using var log = new Microsoft.Diagnostics.Tracing.Etlx.TraceLog(etlx);
+        var source = log.Events.GetSource();
+        source.Clr.GCAllocationTick += e =>
+        {
+            var where = new List<string>();
+            for (var f = e.CallStack(); f is not null && where.Count < depth; f = f.Caller)
+            {
+                var m = f.CodeAddress.FullMethodName;
+                if (string.IsNullOrEmpty(m) || m.StartsWith("System.", StringComparison.Ordinal)) continue;
+                where.Add(m.Length > 90 ? m[..90] : m);
+            }
+            var key = e.TypeName + " <- " + string.Join(" <- ", where);
+            counts[key] = counts.GetValueOrDefault(key) + e.AllocationAmount64;
+        };
+        source.Process();
+        var total = Math.Max(1, counts.Values.Sum());
+        foreach (var (type, bytes) in counts.OrderByDescending(kv => kv.Value).Take(40))
+            Console.WriteLine(FormattableString.Invariant($"{100.0 * bytes / total,5:0.0}% {perFrame * bytes / total,7:0} B  {type}"));
     }
 }
