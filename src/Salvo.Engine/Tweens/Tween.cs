@@ -83,6 +83,22 @@ public abstract class Tween
     /// <summary>Jumps to the end and runs the completion.</summary>
     public void Complete() => Kill(true);
 
+    /// <summary>
+    /// Plays the tween again from its beginning, as a fresh one with the same settings and callbacks would,
+    /// capturing its start values anew: a tween replayed often (a hit's shake) need not be made each time.
+    /// A tween inside a sequence is the sequence's to play.
+    /// </summary>
+    public void Restart()
+    {
+        if (InSequence) return;
+        _started = false;
+        Rewind();
+        if (!InRunner) TweenRunner.Of(World).Add(this);
+    }
+
+    /// <summary>Listed by the world's tween runner.</summary>
+    internal bool InRunner { get; set; }
+
     private bool IsGone => _gone is not null && _gone();
 
     /// <summary>Advances by dt seconds; true once the tween is over.</summary>
@@ -260,7 +276,9 @@ public sealed class ShakeTween : Tween
         _start = _get();
         var shakes = Math.Max(1, (int)MathF.Round(Vibrato * Duration));
         var rnd = World.CosmeticRandom;
-        _points = new Vector2[shakes + 2];
+        // a replayed shake reuses its points
+        if (_points.Length != shakes + 2) _points = new Vector2[shakes + 2];
+        else Array.Clear(_points);
         var angle = rnd.RangeFloat(0, 360);
         for (var i = 1; i <= shakes; i++)
         {

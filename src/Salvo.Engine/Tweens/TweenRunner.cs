@@ -31,6 +31,7 @@ public sealed class TweenRunner
 
     internal T Add<T>(T tween) where T : Tween
     {
+        tween.InRunner = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -51,8 +52,11 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         var n = 0;
-        foreach (var t in _tweens.ToArray())
+        // by index: a completion may add tweens, which land after the ones looked at
+        var count = _tweens.Count;
+        for (var i = 0; i < count && i < _tweens.Count; i++)
         {
+            var t = _tweens[i];
             if (!t.IsActive || t.InSequence) continue;
             if (ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
             else if (t is Sequence s) n += s.KillChildren(target, complete);
@@ -65,6 +69,7 @@ public sealed class TweenRunner
     public void KillAll()
     {
         foreach (var t in _tweens.ToArray()) t.Kill();
+        foreach (var t in _tweens) t.InRunner = false;
         _tweens.Clear();
     }
 
@@ -85,7 +90,12 @@ public sealed class TweenRunner
                 t.Kill();
             }
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.InSequence);
+        _tweens.RemoveAll(static t =>
+        {
+            if (t.IsActive && !t.InSequence) return false;
+            t.InRunner = false;
+            return true;
+        });
 
         _tickSnapshot.Clear();
         _tickSnapshot.AddRange(_tickers);

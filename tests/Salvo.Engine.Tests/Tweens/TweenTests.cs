@@ -234,4 +234,29 @@ public class TweenTests
         Assert.Equal(20f, values[^1]);
         Assert.Equal((0f, 0), (sprite.Alpha, (int)sprite.Color.G));
     }
+
+    [Theory]
+    [InlineData(false)] // restarted once it has completed (it has left the runner)
+    [InlineData(true)]  // killed and restarted in the same frame (it is still listed)
+    public void A_restarted_shake_plays_again_from_where_the_object_now_stands(bool killFirst)
+    {
+        var (w, t) = Object();
+        var done = 0;
+        var shake = t.ShakePosition(0.1f, new Vector3(0.3f, 0, 0), vibrato: 20, randomness: 0).OnComplete(() => done++);
+        w.RunFor(0.05f);
+        if (!killFirst) w.RunFor(0.2f);
+        else shake.Kill();
+        Assert.Equal(killFirst ? 0 : 1, done);
+
+        t.LocalPosition = new Vector3(2, 0, 0);
+        shake.Restart();
+        Assert.Equal(1, TweenRunner.Of(w).Count);
+        w.Step(1f / 60f);
+        Assert.NotEqual(2f, t.LocalPosition.X);
+        Assert.InRange(t.LocalPosition.X, 1.7f, 2.3f);
+        w.RunFor(0.2f);
+        Assert.Equal(new Vector3(2, 0, 0), t.LocalPosition);
+        Assert.Equal(killFirst ? 1 : 2, done);
+        Assert.Equal(0, TweenRunner.Of(w).Count);
+    }
 }

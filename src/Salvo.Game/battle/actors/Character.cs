@@ -336,13 +336,27 @@ public partial class Character : Component
 
     static readonly Regex UnitName = new(@"^Unit_A \((\d+)\)$", RegexOptions.CultureInvariant);
 
+    string? _unitName;
+    int _unitNumber = -1;
+
+    // The number in the object's name, read again only when the name changes: every shot asks.
+    int UnitNumber()
+    {
+        var name = GameObject.Name;
+        if (ReferenceEquals(name, _unitName)) return _unitNumber;
+        var match = UnitName.Match(name);
+        _unitNumber = match.Success && int.TryParse(match.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1;
+        _unitName = name;
+        return _unitNumber;
+    }
+
     void Bullet_Look(Misile m)
     {
         if (m.Transform.ChildCount > 0 && m.Transform.GetChild(0).ChildCount > 0)
             m.Transform.GetChild(0).GetChild(0).GameObject.SetActive(false);
-        var match = UnitName.Match(GameObject.Name);
-        if (!match.Success || MyRes.Inst is not { } res || m.Main_Sprite is null) return;
-        var sprite = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) switch
+        var unit = UnitNumber();
+        if (unit < 0 || MyRes.Inst is not { } res || m.Main_Sprite is null) return;
+        var sprite = unit switch
         {
             0 or 3 or 6 or 15 or 21 or 22 => res.Ammo_bullet,
             4 => res.Ammo_Ball,
@@ -487,12 +501,23 @@ public partial class DMG_panel : Component
 
     public static readonly Rgba CriticalColor = new(255, 15, 15, 255);
 
+    // Most hits of the early stages are below 1,000: their texts are made once.
+    static readonly string?[] SmallTexts = new string?[1000];
+
+    /// <summary>The damage text: the currency form, from a cache below 1,000.</summary>
+    public static string Damage_Text(BigInteger value)
+    {
+        if (value.Sign < 0 || value >= SmallTexts.Length) return Now_Data.INT_to_ABC(value);
+        var i = (int)value;
+        return SmallTexts[i] ??= Now_Data.INT_to_ABC(value);
+    }
+
     public void Setting(BigInteger value, bool critical)
     {
         DMG_label.Color = critical ? CriticalColor : Rgba.White;
         var s = critical ? 0.035f : 0.02f;
         Transform.LocalScale = new Vector3(s, s, 1);
-        DMG_label.Text = Now_Data.INT_to_ABC(value);
+        DMG_label.Text = Damage_Text(value);
         // shown again, so its rise and fade start over
         Character.Replay(GameObject);
     }

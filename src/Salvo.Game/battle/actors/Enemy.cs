@@ -281,12 +281,17 @@ public partial class Enemy : Component
 
     // ---- hits ----
 
+    ShakeTween? _hitShake;
+
     public void Hurt(int MAIN_Ele, BigInteger dmg, float K_Value, Transform? From, Character? FromCH, bool critical)
     {
         if (Hit_transform is not null)
         {
-            Hit_transform.Transform.KillTweens();
-            Hit_transform.Transform.ShakePosition(0.03f, new Vector3(0.3f, 0, 0), 3, 0, false, true).OnComplete(To_BasedPosition);
+            var shaken = Hit_transform.Transform;
+            shaken.KillTweens();
+            // every hit replays the same shake: it is made once per shaken transform
+            if (_hitShake is { } last && ReferenceEquals(last.Target, shaken)) last.Restart();
+            else _hitShake = shaken.ShakePosition(0.03f, new Vector3(0.3f, 0, 0), 3, 0, false, true).OnComplete(To_BasedPosition);
             Hit_transform.GetComponent<Actor_Skin>()?.Hit();
         }
         attacked_BY = FromCH;

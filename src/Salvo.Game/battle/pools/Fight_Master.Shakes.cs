@@ -36,7 +36,11 @@ public partial class Fight_Master
         // One shake at a time: a new one starts from the fitted place, not from where the last one left it.
         if (_shake is { IsActive: true }) _shake.Kill();
         BeforeShake();
-        _shake = cam.ShakePosition(seconds, strength, vibrato, 180, snapping: false, fadeOut: false).OnComplete(_afterShake ??= BeforeShake);
+        // the same shake again replays the last one rather than making a new one
+        if (_shake is { } last && ReferenceEquals(last.Target, cam) && last.Duration == seconds && last.Strength.X == strength && last.Vibrato == vibrato)
+            last.Restart();
+        else
+            _shake = cam.ShakePosition(seconds, strength, vibrato, 180, snapping: false, fadeOut: false).OnComplete(_afterShake ??= BeforeShake);
     }
 
     ShakeTween? _shake;

@@ -94,6 +94,20 @@ public class EnemyTests
         Assert.True(e.HP_bar.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(-3, "-3")]
+    public void SmallDamageTextsAreMadeOnceAndReadAsBefore(long dmg, string text)
+    {
+        var first = DMG_panel.Damage_Text(dmg);
+        Assert.Equal(text, first);
+        Assert.Equal(Now_Data.INT_to_ABC(dmg), first);
+        if (dmg >= 0) Assert.Same(first, DMG_panel.Damage_Text(dmg));
+        // past the cache the currency form still holds
+        Assert.Equal(Now_Data.INT_to_ABC(1000 + dmg * dmg), DMG_panel.Damage_Text(1000 + dmg * dmg));
+    }
+
     public enum Death { Monster, Golem, GoldGolem, Boss, Portal, RunnerTarget, DungeonBoss }
 
     [Theory]
