@@ -43,18 +43,28 @@ public sealed class SkeletonData
 /// <summary>A clip playing on a track: once or looped, at its own time scale, with its completion and events.</summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, SkeletonClip clip, bool loop, float delay)
+    internal TrackEntry(int track, SkeletonClip clip, bool loop, float delay) => Reset(track, clip, loop, delay);
+
+    // An entry the skeleton made for itself (never handed out) is used again once it has left its track.
+    internal bool Owned;
+
+    internal void Reset(int track, SkeletonClip clip, bool loop, float delay)
     {
         Track = track;
         Clip = clip;
         Loop = loop;
         Delay = delay;
+        TimeScale = 1f;
+        Time = 0;
+        IsComplete = false;
+        Complete = null;
+        Event = null;
     }
 
-    public int Track { get; }
-    public SkeletonClip Clip { get; }
+    public int Track { get; private set; }
+    public SkeletonClip Clip { get; private set; } = null!;
     public string Name => Clip.Name;
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
     public float TimeScale { get; set; } = 1f;
     /// <summary>Seconds before a queued entry starts after the one before it ends.</summary>
     public float Delay { get; internal set; }
@@ -109,22 +119,49 @@ public sealed class Skeleton : TickedComponent, IRenderable
     public TrackEntry? SetAnimation(int track, string clip, bool loop)
     {
         var c = Resolve(clip);
-        if (c is null) return null;
-        var e = new TrackEntry(track, c, loop, 0);
-        _tracks[track] = e;
-        if (_queues.TryGetValue(track, out var q)) q.Clear();
-        StartTicking();
-        return e;
+        return c is null ? null : Set(new TrackEntry(track, c, loop, 0));
+    }
+
+    /// <summary>
+    /// <see cref="SetAnimation"/> for a caller that does not keep the entry: the skeleton reuses its entries,
+    /// so a figure that changes clips often makes no new one each time.
+    /// </summary>
+    public void PlayAnimation(int track, string clip, bool loop)
+    {
+        var c = Resolve(clip);
+        if (c is not null) Set(Rent(track, c, loop, 0));
     }
 
     /// <summary>Queues a clip after the track's current one (after a delay); plays at once on an empty track.</summary>
     public TrackEntry? AddAnimation(int track, string clip, bool loop, float delay = 0)
     {
         var c = Resolve(clip);
-        if (c is null) return null;
-        var e = new TrackEntry(track, c, loop, MathF.Max(0, delay));
+        return c is null ? null : Add(new TrackEntry(track, c, loop, MathF.Max(0, delay)));
+    }
+
+    /// <summary><see cref="AddAnimation"/> for a caller that does not keep the entry.</summary>
+    public void QueueAnimation(int track, string clip, bool loop, float delay = 0)
+    {
+        var c = Resolve(clip);
+        if (c is not null) Add(Rent(track, c, loop, MathF.Max(0, delay)));
+    }
+
+    private TrackEntry Set(TrackEntry e)
+    {
+        var track = e.Track;
+        if (_tracks.TryGetValue(track, out var old)) Retire(old);
+        _tracks[track] = e;
+        if (_queues.TryGetValue(track, out var q)) RetireAll(q);
+        StartTicking();
+        return e;
+    }
+
+    private TrackEntry Add(TrackEntry e)
+    {
+        var track = e.Track;
         if (!_tracks.TryGetValue(track, out var current) || (current.IsComplete && !current.Loop))
         {
+            if (current is not null) Retire(current);
             _tracks[track] = e;
             StartTicking();
             return e;
@@ -136,8 +173,37 @@ public sealed class Skeleton : TickedComponent, IRenderable
 
     public void ClearTrack(int track)
     {
-        _tracks.Remove(track);
-        _queues.Remove(track);
+        if (_tracks.Remove(track, out var current)) Retire(current);
+        if (_queues.Remove(track, out var q)) RetireAll(q);
+    }
+
+    // Entries that left their track wait for the next tick before they are used again, so a callback
+    // that plays a new clip never gets the entry whose play is still being walked.
+    private readonly List<TrackEntry> _retired = new();
+    private readonly Stack<TrackEntry> _free = new();
+
+    private TrackEntry Rent(int track, SkeletonClip clip, bool loop, float delay)
+    {
+        if (!_free.TryPop(out var e)) return new TrackEntry(track, clip, loop, delay) { Owned = true };
+        e.Reset(track, clip, loop, delay);
+        return e;
+    }
+
+    private void Retire(TrackEntry e)
+    {
+        if (e.Owned && _retired.Count < 16) _retired.Add(e);
+    }
+
+    private void RetireAll(Queue<TrackEntry> q)
+    {
+        foreach (var e in q) Retire(e);
+        q.Clear();
+    }
+
+    private void Recycle()
+    {
+        foreach (var e in _retired) _free.Push(e);
+        _retired.Clear();
     }
 
     private SkeletonClip? Resolve(string clip)
@@ -154,6 +220,7 @@ public sealed class Skeleton : TickedComponent, IRenderable
 
     protected override void Tick(float dt)
     {
+        if (_retired.Count > 0) Recycle();
         // A callback may change the tracks: walk a copy of their numbers, kept for the next tick.
         _tickTracks.Clear();
         foreach (var track in _tracks.Keys) _tickTracks.Add(track);
@@ -212,6 +279,7 @@ public sealed class Skeleton : TickedComponent, IRenderable
         var next = q.Dequeue();
         next.Time = -next.Delay;
         _tracks[e.Track] = next;
+        Retire(e);
         return true;
     }
 

@@ -5,7 +5,9 @@ namespace Salvo.Engine;
 /// <summary>A running routine; stop it through its owner or <see cref="RoutineRunner.Stop"/>.</summary>
 public sealed class RoutineHandle
 {
-    internal readonly Stack<IEnumerator> Stack = new(2);
+    // The routine running now; what it was started from waits below it, only for nested routines.
+    internal IEnumerator? Top;
+    private Stack<IEnumerator>? _below;
     internal Wait? Waiting;
     internal RoutineHandle? WaitingFor;
     internal bool EndOfFrame;
@@ -22,6 +24,20 @@ public sealed class RoutineHandle
     public bool IsValid { get; private init; } = true;
 
     /// <summary>What a start on an inactive owner returns: never running; stopping it does nothing.</summary>
+    internal void Push(IEnumerator routine)
+    {
+        if (Top is not null) (_below ??= new Stack<IEnumerator>(2)).Push(Top);
+        Top = routine;
+    }
+
+    internal void Pop() => Top = _below is { Count: > 0 } ? _below.Pop() : null;
+
+    internal void Clear()
+    {
+        Top = null;
+        _below?.Clear();
+    }
+
     public static readonly RoutineHandle Invalid = new(null, null) { IsRunning = false, IsValid = false };
 }
 
@@ -66,7 +82,7 @@ public sealed class RoutineRunner
 
     private RoutineHandle Begin(RoutineHandle h, IEnumerator routine)
     {
-        h.Stack.Push(routine);
+        h.Push(routine);
         _routines.Add(h);
         Advance(h);
         return h;
@@ -76,7 +92,7 @@ public sealed class RoutineRunner
     {
         if (h is null || !h.IsRunning) return;
         h.IsRunning = false;
-        h.Stack.Clear();
+        h.Clear();
         h.Waiting = null;
         h.WaitingFor = null;
         if (h.OwnerObject is not null) h.OwnerObject.RoutineCount--;
@@ -142,9 +158,8 @@ public sealed class RoutineRunner
         h.Waiting = null;
         h.WaitingFor = null;
         h.EndOfFrame = false;
-        while (h.IsRunning && h.Stack.Count > 0)
+        while (h.IsRunning && h.Top is { } it)
         {
-            var it = h.Stack.Peek();
             bool moved;
             try
             {
@@ -158,7 +173,7 @@ public sealed class RoutineRunner
             if (!h.IsRunning) return;
             if (!moved)
             {
-                h.Stack.Pop();
+                h.Pop();
                 continue;
             }
             switch (it.Current)
@@ -176,7 +191,7 @@ public sealed class RoutineRunner
                     h.ResumeFrame = 0;
                     return;
                 case IEnumerator nested:
-                    h.Stack.Push(nested);
+                    h.Push(nested);
                     continue;
                 case RoutineHandle other:
                     h.WaitingFor = other;
@@ -187,6 +202,6 @@ public sealed class RoutineRunner
                     return;
             }
         }
-        if (h.IsRunning && h.Stack.Count == 0) Stop(h);
+        if (h.IsRunning && h.Top is null) Stop(h);
     }
 }

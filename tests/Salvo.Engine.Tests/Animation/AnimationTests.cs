@@ -144,6 +144,39 @@ public class AnimationTests
         Assert.Contains(((MemoryLog)w.Log).Lines, l => l.Contains("no clip \"dance\""));
     }
 
+    [Fact]
+    public void ReusedEntriesPlayLikeFreshOnesAndNeverTheOneBeingPlayed()
+    {
+        var w = World.CreateForTests();
+        var sk = w.CreateObject("boss").AddComponent(new Skeleton { Data = Boss() });
+        var plays = new List<string>();
+        // each completed attack starts another at once, from inside the walk of the one that ended
+        sk.Complete += e =>
+        {
+            plays.Add(e.Name);
+            if (e.Name == "attack" && plays.Count < 4) sk.PlayAnimation(0, "attack", false);
+        };
+        sk.PlayAnimation(0, "attack", false);
+        var hits = 0;
+        sk.Event += (_, n) => hits += n == "hit" ? 1 : 0;
+        w.RunFor(5f, 0.05f);
+        Assert.Equal(["attack", "attack", "attack", "attack"], plays);
+        Assert.Equal(4, hits);
+
+        // a hit flash then the rest clip, over and over: the same few entries serve
+        var seen = new HashSet<TrackEntry>();
+        for (var i = 0; i < 10; i++)
+        {
+            sk.PlayAnimation(0, "attack", false);
+            sk.QueueAnimation(0, "stand", true);
+            seen.Add(sk.GetCurrent()!);
+            w.RunFor(1.5f, 0.05f);
+            Assert.Equal(("stand", 1f), (sk.CurrentClip, sk.GetCurrent()!.TimeScale));
+            Assert.False(sk.GetCurrent()!.IsComplete);
+        }
+        Assert.InRange(seen.Count, 1, 3);
+    }
+
     private sealed class SecondCopy : Component
     {
         protected internal override void Awake() => World.Destroy(GameObject);

@@ -32,7 +32,7 @@ public sealed class Actor_Skin : Component
     {
         _state = null;
         body.Alpha = 1;
-        body.SetAnimation(0, Rest_Clip, true);
+        body.PlayAnimation(0, Rest_Clip, true);
     }
 
     protected override void LateUpdate()
@@ -46,15 +46,15 @@ public sealed class Actor_Skin : Component
             _ when _state.StartsWith("Attack", StringComparison.Ordinal) => "attack",
             _ => Rest_Clip,
         };
-        if (clip == Rest_Clip) body.SetAnimation(0, clip, true);
-        else body.SetAnimation(0, clip, false);
+        if (clip == Rest_Clip) body.PlayAnimation(0, clip, true);
+        else body.PlayAnimation(0, clip, false);
     }
 
     /// <summary>A hit: a short flash, then back to the rest clip.</summary>
     public void Hit()
     {
         if (!GameObject.ActiveInHierarchy) return;
-        body.SetAnimation(0, "hit", false);
-        body.AddAnimation(0, Rest_Clip, true);
+        body.PlayAnimation(0, "hit", false);
+        body.QueueAnimation(0, Rest_Clip, true);
     }
 }
