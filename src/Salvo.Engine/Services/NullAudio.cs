@@ -4,7 +4,17 @@ namespace Salvo.Engine;
 public sealed class NullAudioDevice : IAudioDevice
 {
     public bool IsReal => false;
+    /// <summary>The clips played, oldest first; only the most recent are kept, so a long run without a sound card does not grow.</summary>
     public List<string> Played { get; } = new();
+
+    /// <summary>How many played clips are kept at most.</summary>
+    public const int PlayedKept = 1024;
+
+    internal void Record(string clip)
+    {
+        if (Played.Count >= PlayedKept) Played.RemoveRange(0, PlayedKept / 2);
+        Played.Add(clip);
+    }
     public List<NullAudioSource> Sources { get; } = new();
 
     public IAudioSource CreateSource()
@@ -30,13 +40,13 @@ public sealed class NullAudioSource(NullAudioDevice device) : IAudioSource
     {
         IsPlaying = Loop && Clip is not null;
         PlayCount++;
-        if (Clip is not null && !Mute) device.Played.Add(Clip);
+        if (Clip is not null && !Mute) device.Record(Clip);
     }
 
     public void PlayOneShot(string clip, float volumeScale = 1f)
     {
         PlayCount++;
-        if (!Mute) device.Played.Add(clip);
+        if (!Mute) device.Record(clip);
     }
 
     public void Stop() => IsPlaying = false;

@@ -365,8 +365,41 @@ public partial class Enemy : Component
     {
         if (HP < 0) HP = 0;
         HP_bar.Value = Now_Data.Divide_to_Float(HP, Basic_Data.HP);
-        if (HP_text.GameObject.ActiveInHierarchy) HP_text.Text = Now_Data.INT_to_ABC(HP);
+        if (HP_text.GameObject.ActiveInHierarchy) HP_text.Text = HP_Text(HP);
         if (HP == 0) Die();
+    }
+
+    long _hpTextKey = -1;
+    string? _hpText;
+
+    // Most hits leave the shown digits as they were: the text is made again only when they change.
+    string HP_Text(BigInteger hp)
+    {
+        var key = Text_Key(hp);
+        if (key < 0 || key != _hpTextKey || _hpText is null)
+        {
+            _hpText = Now_Data.INT_to_ABC(hp);
+            _hpTextKey = key;
+        }
+        return _hpText;
+    }
+
+    /// <summary>
+    /// What the currency text of n shows (its leading digits and its length), as one number; -1 where
+    /// that is not worked out (negative, or beyond 64 bits).
+    /// </summary>
+    internal static long Text_Key(BigInteger n)
+    {
+        if (n.Sign < 0 || n > long.MaxValue) return -1;
+        var v = (long)n;
+        if (v < 1000) return v;
+        var len = 1;
+        for (var t = v; t >= 10; t /= 10) len++;
+        var k = Math.Min((len - 1) / 3, Now_Data.word_Type.Length - 1);
+        var shown = len - 3 * k + 2;
+        var lead = v;
+        for (var i = shown; i < len; i++) lead /= 10;
+        return lead * 100 + len;
     }
 
     public void Die()

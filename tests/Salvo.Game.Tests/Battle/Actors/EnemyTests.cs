@@ -108,6 +108,20 @@ public class EnemyTests
         Assert.Equal(Now_Data.INT_to_ABC(1000 + dmg * dmg), DMG_panel.Damage_Text(1000 + dmg * dmg));
     }
 
+    [Theory]
+    [InlineData(0L, 999L)]
+    [InlineData(999L, 1000L)]
+    [InlineData(123_456L, 123_999L)]        // same shown digits
+    [InlineData(123_456L, 124_000L)]        // next shown digits
+    [InlineData(99_999L, 100_000L)]         // one digit longer
+    [InlineData(9_223_372_036_854_775_807L, 9_200_000_000_000_000_000L)]
+    public void TheHpTextKeyChangesExactlyWhenTheShownTextDoes(long a, long b)
+    {
+        var same = Now_Data.INT_to_ABC(a) == Now_Data.INT_to_ABC(b);
+        Assert.Equal(same, Enemy.Text_Key(a) == Enemy.Text_Key(b));
+        Assert.Equal(-1, Enemy.Text_Key(new BigInteger(long.MaxValue) + 1));
+    }
+
     public enum Death { Monster, Golem, GoldGolem, Boss, Portal, RunnerTarget, DungeonBoss }
 
     [Theory]
