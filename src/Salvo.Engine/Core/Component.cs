@@ -64,6 +64,8 @@ public abstract class Component
 
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    /// <summary>Starts a routine nobody will stop or wait for by handle; see <see cref="RoutineRunner.Run"/>.</summary>
+    public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
     public void StopRoutine(RoutineHandle? handle) => World.Routines.Stop(handle);
     public void StopAllRoutines() => World.Routines.StopAllOf(this);
 

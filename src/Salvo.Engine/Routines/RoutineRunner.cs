@@ -16,8 +16,32 @@ public sealed class RoutineHandle
 
     internal RoutineHandle(Component? owner, GameObject? ownerObject) { Owner = owner; OwnerObject = ownerObject; }
 
-    public Component? Owner { get; }
-    internal GameObject? OwnerObject { get; }
+    public Component? Owner { get; private set; }
+    internal GameObject? OwnerObject { get; private set; }
+    // Handed to nobody (a routine run without a handle): used again once the routine has ended.
+    internal bool Pooled;
+    internal IEnumerator? Root;
+
+    internal void Release()
+    {
+        Owner = null;
+        OwnerObject = null;
+        Root = null;
+        Waiting = null;
+        WaitingFor = null;
+    }
+
+    internal void Reuse(Component owner)
+    {
+        Owner = owner;
+        OwnerObject = owner.GameObject;
+        IsRunning = true;
+        Waiting = null;
+        WaitingFor = null;
+        EndOfFrame = false;
+        ResumeFrame = 0;
+        Until = 0;
+    }
     public bool IsRunning { get; internal set; } = true;
 
     /// <summary>False for the handle of a start that did nothing (its owner was inactive or destroyed).</summary>
@@ -41,6 +65,12 @@ public sealed class RoutineHandle
     public static readonly RoutineHandle Invalid = new(null, null) { IsRunning = false, IsValid = false };
 }
 
+/// <summary>A routine object that can run again once it has ended: told so when its run is over or stopped.</summary>
+public interface IReusableRoutine
+{
+    void Ended();
+}
+
 /// <summary>
 /// Runs iterator routines. A routine yields null (next frame), a <see cref="Wait"/>, another
 /// IEnumerator (run it to its end first) or a <see cref="RoutineHandle"/> (wait until it ends).
@@ -50,6 +80,7 @@ public sealed class RoutineRunner
     private readonly World _world;
     private readonly List<RoutineHandle> _routines = new();
     private readonly HashSet<Type> _toldInactive = new();
+    private readonly Stack<RoutineHandle> _free = new();
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -62,15 +93,38 @@ public sealed class RoutineRunner
     /// </summary>
     public RoutineHandle Start(Component owner, IEnumerator routine)
     {
-        ArgumentNullException.ThrowIfNull(routine);
-        if (!owner.GameObject.ActiveInHierarchyFlag || owner.IsDestroyed)
-        {
-            if (_toldInactive.Add(owner.GetType()))
-                _world.Log.Info($"routine not started: {owner.GameObject.Path} ({owner.GetType().Name}) is not active; further such starts of this type are not logged");
-            return RoutineHandle.Invalid;
-        }
+        if (!CanStart(owner, routine)) return RoutineHandle.Invalid;
         owner.GameObject.RoutineCount++;
         return Begin(new RoutineHandle(owner, owner.GameObject), routine);
+    }
+
+    /// <summary>
+    /// <see cref="Start"/> for a routine nobody stops or waits for by handle (a unit's attack): its handle
+    /// is used again once it ends, and a routine object that is <see cref="IReusableRoutine"/> hears when it
+    /// may be used again, so a routine run over and over makes nothing new each time.
+    /// </summary>
+    public void Run(Component owner, IEnumerator routine)
+    {
+        if (!CanStart(owner, routine))
+        {
+            (routine as IReusableRoutine)?.Ended();
+            return;
+        }
+        owner.GameObject.RoutineCount++;
+        RoutineHandle h;
+        if (_free.TryPop(out var free)) { free.Reuse(owner); h = free; }
+        else h = new RoutineHandle(owner, owner.GameObject) { Pooled = true };
+        h.Root = routine;
+        Begin(h, routine);
+    }
+
+    private bool CanStart(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.GameObject.ActiveInHierarchyFlag && !owner.IsDestroyed) return true;
+        if (_toldInactive.Add(owner.GetType()))
+            _world.Log.Info($"routine not started: {owner.GameObject.Path} ({owner.GetType().Name}) is not active; further such starts of this type are not logged");
+        return false;
     }
 
     /// <summary>A routine with no owner: it survives the hiding or destruction of any object.</summary>
@@ -143,7 +197,19 @@ public sealed class RoutineRunner
             }
             Advance(h);
         }
-        _routines.RemoveAll(static h => !h.IsRunning);
+        // finished ones leave in order; a pooled handle (and its routine, if it asks) waits for the next run
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var h = _routines[i];
+            if (h.IsRunning) { _routines[kept++] = h; continue; }
+            if (!h.Pooled) continue;
+            var root = h.Root;
+            h.Release();
+            _free.Push(h);
+            (root as IReusableRoutine)?.Ended();
+        }
+        if (kept < _routines.Count) _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void Fail(RoutineHandle h, Exception e)

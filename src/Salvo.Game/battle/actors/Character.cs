@@ -200,31 +200,87 @@ public partial class Character : Component
         atk_delay = 0;
         if (PS is PlayerState.Death or PlayerState.Pool) return;
         // an earlier attack still firing goes on beside this one
-        StartRoutine(Shot_Routine());
+        RunRoutine((_shotRuns.TryPop(out var run) ? run : new Shot_Run(this)).Begin());
         attNum++;
         if (attNum > 5 && BattleLinks.Tutorial.IsImageShown(7)) BattleLinks.Tutorial.SetImage(7, false);
     }
 
-    IEnumerator Shot_Routine()
+    // An attack's run of shots, 0.05 s apart, kept and used again: units attack many times a second. The
+    // target chosen at the start stays the target of every shot of the attack.
+    sealed class Shot_Run(Character unit) : IEnumerator, IReusableRoutine
     {
-        Replay(GUN);
-        Find_Target();
-        var target = attack_target_CH;
-        if (target is null)
+        Enemy? _target;
+        bool _forced;
+        int _j;
+        int _state; // 0 not begun, 1 waiting after finding nothing, 2 between shots, 3 over
+
+        public object? Current { get; private set; }
+
+        public Shot_Run Begin()
         {
-            yield return ShotGap;
-            yield break;
+            _state = 0;
+            _target = null;
+            Current = null;
+            return this;
         }
-        var forced = target.Transform.Position.X <= CloseX;
-        for (var j = 0; j < Shot_Point.Length; j++)
+
+        public bool MoveNext()
         {
-            if (Shot_Point[j] is not { GameObject.ActiveInHierarchy: true }) continue;
-            // the target chosen at the start stays the target of every shot of the attack
-            attack_target_CH = target;
-            Arrow_Attack(forced, j, false);
-            yield return ShotGap;
+            switch (_state)
+            {
+                case 0:
+                    Replay(unit.GUN);
+                    unit.Find_Target();
+                    _target = unit.attack_target_CH;
+                    if (_target is null)
+                    {
+                        _state = 1;
+                        Current = ShotGap;
+                        return true;
+                    }
+                    _forced = _target.Transform.Position.X <= CloseX;
+                    _j = 0;
+                    _state = 2;
+                    return NextShot();
+                case 2:
+                    _j++;
+                    return NextShot();
+                default:
+                    return Over();
+            }
+        }
+
+        bool NextShot()
+        {
+            var points = unit.Shot_Point;
+            for (; _j < points.Length; _j++)
+            {
+                if (points[_j] is not { GameObject.ActiveInHierarchy: true }) continue;
+                unit.attack_target_CH = _target;
+                unit.Arrow_Attack(_forced, _j, false);
+                Current = ShotGap;
+                return true;
+            }
+            return Over();
+        }
+
+        bool Over()
+        {
+            _state = 3;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Ended()
+        {
+            _target = null;
+            unit._shotRuns.Push(this);
         }
     }
+
+    readonly Stack<Shot_Run> _shotRuns = new();
 
     public void Find_Target()
     {
