@@ -364,9 +364,41 @@ public partial class Enemy : Component
     public void HPUpdate()
     {
         if (HP < 0) HP = 0;
-        HP_bar.Value = Now_Data.Divide_to_Float(HP, Basic_Data.HP);
+        HP_bar.Value = HP_Gauge(HP, Basic_Data.HP);
         if (HP_text.GameObject.ActiveInHierarchy) HP_text.Text = HP_Text(HP);
         if (HP == 0) Die();
+    }
+
+    /// <summary>
+    /// The currency gauge (A / B from the leading digits) worked out on 64-bit numbers without making
+    /// their texts, as every hit asks for it; beyond 64 bits the currency's own form answers.
+    /// </summary>
+    internal static float HP_Gauge(BigInteger A, BigInteger B)
+    {
+        if (A > long.MaxValue || B > long.MaxValue) return Now_Data.Divide_to_Float(A, B);
+        var b = B <= 0 ? 1 : (long)B;
+        var a = A <= 0 ? 0 : (long)A;
+        if (a >= b) return 1f;
+        var la = Digits(a);
+        var lb = Digits(b);
+        if (lb - la > 3) return 0.001f;
+        float r;
+        if (lb < 6) r = (float)a / (float)b;
+        else
+        {
+            // the leading three digits of A against as many leading digits of B as keep the ratio
+            var cut = 1L;
+            for (var i = 3; i < la; i++) cut *= 10;
+            r = (float)(a / cut) / (float)(b / cut);
+        }
+        return r <= 0 ? 0f : r;
+    }
+
+    static int Digits(long v)
+    {
+        var n = 1;
+        for (; v >= 10; v /= 10) n++;
+        return n;
     }
 
     long _hpTextKey = -1;

@@ -122,6 +122,25 @@ public class EnemyTests
         Assert.Equal(-1, Enemy.Text_Key(new BigInteger(long.MaxValue) + 1));
     }
 
+    [Theory]
+    [InlineData("0", "0")]
+    [InlineData("-5", "100")]
+    [InlineData("7", "9")]
+    [InlineData("99999", "99999")]
+    [InlineData("1", "10000")]
+    [InlineData("12345", "99999")]
+    [InlineData("123456", "987654")]
+    [InlineData("999", "1000000")]        // three digits shorter
+    [InlineData("999", "10000000")]       // four: the floor
+    [InlineData("2000000000", "2147483647")]
+    [InlineData("1234567890123456789", "9223372036854775807")]
+    [InlineData("5", "92233720368547758070")] // beyond 64 bits
+    public void TheHpGaugeReadsAsTheCurrencyGaugeDoes(string a, string b)
+    {
+        var (x, y) = (BigInteger.Parse(a), BigInteger.Parse(b));
+        Assert.Equal(Now_Data.Divide_to_Float(x, y), Enemy.HP_Gauge(x, y));
+    }
+
     public enum Death { Monster, Golem, GoldGolem, Boss, Portal, RunnerTarget, DungeonBoss }
 
     [Theory]
