@@ -15,7 +15,7 @@ namespace Salvo.Bench;
 /// </summary>
 public static class FrameProfile
 {
-    public static World PlayingWorld(bool playing = true)
+    public static World PlayingWorld(bool playing = true, IPreferenceStore? preferences = null)
     {
         var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
         var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataDir, "settings.json")))!;
@@ -23,7 +23,7 @@ public static class FrameProfile
         var s = t.Services;
         var world = new World(new EngineServices
         {
-            Preferences = s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
+            Preferences = preferences ?? s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
             Random = s.Random, Http = s.Http, Log = s.Log, Audio = s.Audio, Application = s.Application, Settings = settings,
         }, t.Dispatcher);
         SalvoGame.Install(world);
@@ -37,14 +37,19 @@ public static class FrameProfile
         var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
         var runs = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
         var reports = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 10;
+        // the save store the desktop game uses, in a fresh folder
+        var sqlite = args.Length > 4 && args[4] == "sqlite";
         // a second run in the same process shows the cost without the compiler's warm-up
-        for (var r = 0; r < runs; r++) Play(seconds, reports);
+        for (var r = 0; r < runs; r++) Play(seconds, reports, sqlite);
     }
 
-    static void Play(double seconds, int reports)
+    static void Play(double seconds, int reports, bool sqlite)
     {
         var total = Stopwatch.StartNew();
-        var world = PlayingWorld();
+        var folder = Path.Combine(Path.GetTempPath(), $"salvo-profile-{Environment.ProcessId}-{Environment.TickCount64}");
+        Directory.CreateDirectory(folder);
+        using var store = sqlite ? new SqlitePreferenceStore(Path.Combine(folder, "preferences.db"), new MemoryLog()) : null;
+        var world = PlayingWorld(preferences: store);
         var player = new AutoPlay(world);
         const float dt = 1f / 60f;
         var frames = (int)(seconds / dt);

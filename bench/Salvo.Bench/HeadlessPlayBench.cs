@@ -7,9 +7,9 @@ using Salvo.Game;
 namespace Salvo.Bench;
 
 /// <summary>
-/// What the headless run spends a 60 Hz frame on (step and render list) with a stage playing and the field
+/// What a 60 Hz frame costs (the step, and the render list a window draws) with a stage playing and the field
 /// tapped a few times a second, against the main scene before play starts. The headless target of 1,000
-/// times real time leaves 16.7 us a frame.
+/// times real time leaves 16.7 us a frame; the headless run only steps.
 /// </summary>
 [MemoryDiagnoser]
 public class HeadlessPlayBench
@@ -40,12 +40,20 @@ public class HeadlessPlayBench
         for (var i = 0; i < 1800; i++) Frame();
     }
 
+    /// <summary>A windowed frame: the step and the render list.</summary>
     [Benchmark]
     public void Frame()
+    {
+        Step();
+        _world.Render();
+    }
+
+    /// <summary>A headless frame: the headless run builds no render list.</summary>
+    [Benchmark]
+    public void Step()
     {
         if (Playing && _frame++ % 15 < 4) _world.Input.PointerDown(_field);
         else _world.Input.PointerUp(_field);
         _world.Step(1f / 60f);
-        _world.Render();
     }
 }
