@@ -143,16 +143,11 @@ public sealed class Skill_Upgrade_BTN : Component
         }
         if (At_Last_Level) return;
         var level = Level;
-        var price = Levels[level].Price_Value;
-        if (!Upgrade_Row.Possible(Row_Currency.Mineral, price))
-        {
-            Upgrade_Row.Warn("NEED_MINERAL");
-            return;
-        }
+        Upgrade.Price = Levels[level].Price_Value;
+        if (Upgrade_Row.Pay(Upgrade, Row_Currency.Mineral) == Pay_Result.Refused) return;
         SoundManager.me?.Skill_Upgrade();
         N.Active_Skill_LV[Skill_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Active_Skill_LV", Skill_ID), level + 1);
-        Upgrade_Row.Charge(Row_Currency.Mineral, price);
         Popup.Refresh_Launcher();
         Artifact_Panel.Replay(Flash);
         Text_Update();
