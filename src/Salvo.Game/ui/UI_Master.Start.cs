@@ -102,12 +102,12 @@ public sealed partial class UI_Master
         if (_gameStarted) yield break;
         _gameStarted = true;
         STARTING = true;
-        Replay(FadeIN);
+        FadeIN.Replay();
         yield return new WaitSeconds(0.5f);
         if (Cartoons.Length > 0) Cartoons[0].SetActive(false);
         Start_Screen.SetActive(false);
         FadeIN.SetActive(false);
-        Replay(FadeOut);
+        FadeOut.Replay();
         Fight_Master.me?.PLAY_TO_NORMAL_STAGE_Setting();
         MainIcon_Set.Transform.LocalMoveX(MainIconX, SlideSeconds);
         Skill_Icon_Set.Transform.LocalMoveY(SkillIconY, SlideSeconds);
@@ -269,7 +269,7 @@ public sealed partial class UI_Master
 
     public void OPEN_Rank() => SoundManager.me?.Click();
 
-    public void PAUSE_BTN_RESET() => Replay(PAUSE_BTN);
+    public void PAUSE_BTN_RESET() => PAUSE_BTN.Replay();
 
     // ---- sub-quest change popup ----
 

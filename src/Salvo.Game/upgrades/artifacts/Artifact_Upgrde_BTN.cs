@@ -83,7 +83,7 @@ public sealed class Artifact_Upgrde_BTN : Component
         N.Now_Artifact_LV[Artifact_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Now_Artifact_LV", Artifact_ID), level + 1);
         Panel.Set_BTNs(false);
-        Artifact_Panel.Replay(Panel.Flash);
+        Panel.Flash.Replay();
         Text_Update();
         Price_Update();
         if (Fight_Master.me is { } f) f.All_setting();
@@ -187,7 +187,7 @@ public sealed class Artifact_Upgrde_BTN_Diablo : Component
         N.Diablo_Artifact_LV[Artifact_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Diablo_Artifact_LV", Artifact_ID), level + 1);
         Panel.Set_BTNs(false);
-        Artifact_Panel.Replay(Panel.Flash);
+        Panel.Flash.Replay();
         Text_Update();
         Price_Update();
         if (Fight_Master.me is { } f) f.All_setting();

@@ -149,7 +149,7 @@ public sealed class Skill_Upgrade_BTN : Component
         N.Active_Skill_LV[Skill_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Active_Skill_LV", Skill_ID), level + 1);
         Popup.Refresh_Launcher();
-        Artifact_Panel.Replay(Flash);
+        Flash.Replay();
         Text_Update();
         Price_Update();
         if (level + 1 == 1 && Skill_ID < Popup.skill_Use_BTNs.Length) Popup.skill_Use_BTNs[Skill_ID].Setting();

@@ -51,7 +51,7 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     public void Setting_ID(int ID)
     {
         if (ID < 0 || ID >= Unit_DB.Unit_Count) return;
-        if (ID != Unit_ID) Replay(Flash);
+        if (ID != Unit_ID) Flash.Replay();
         Unit_ID = ID;
         var level = N.Now_Unit_LV[ID];
         var tier = N.Now_Unit_Tier[ID];
@@ -112,7 +112,7 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     public void TIER_CHECK()
     {
         Tier_Text(N.Now_Unit_Tier[Unit_ID]);
-        Replay(Tier_tip);
+        Tier_tip.Replay();
     }
 
     public void TierUp_Upgrade()
@@ -160,7 +160,7 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     {
         if (Skill_Unlock_Flash is null || i >= label_each_Word.Length) return;
         if (label_each_Word[i].Transform.Parent is { } parent) Skill_Unlock_Flash.Transform.SetParent(parent, false);
-        Replay(Skill_Unlock_Flash);
+        Skill_Unlock_Flash.Replay();
     }
 
     /// <summary>Deploys or refreshes the unit in battle and saves its level.</summary>
@@ -205,10 +205,4 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
 
     public static string Float_Text(float v) => v.ToString("0.#######", System.Globalization.CultureInfo.CurrentCulture);
 
-    static void Replay(GameObject? go)
-    {
-        if (go is null) return;
-        go.SetActive(false);
-        go.SetActive(true);
-    }
 }
