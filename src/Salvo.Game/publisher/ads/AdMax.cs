@@ -271,7 +271,6 @@ public sealed class Halvik : IHaptics, ICountrySource
     {
         get
         {
-            PublisherStatics.Sync();
             return _instance ??= new Halvik();
         }
     }

@@ -31,7 +31,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            PublisherStatics.Sync();
             return PublisherStatics.Alive(instance);
         }
         // The setter is kept for callers that assign it; the registration alone decides.
@@ -41,7 +40,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>Destroys the registered instance and clears the registration.</summary>
     public static void RemoveInstance()
     {
-        PublisherStatics.Sync();
         if (PublisherStatics.Alive(instance)) instance!.World.Destroy(instance.GameObject);
         instance = null;
     }

@@ -31,7 +31,6 @@ public sealed class LanguageTool : Component
 
     protected override void Awake()
     {
-        PublisherStatics.Sync();
         FillMissingColours();
         FirstPick();
     }

@@ -20,7 +20,6 @@ public sealed class Xxxs
     {
         get
         {
-            PublisherStatics.Sync();
             return _instance ??= new Xxxs(PublisherStatics.World);
         }
     }

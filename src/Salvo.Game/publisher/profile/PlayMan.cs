@@ -37,13 +37,12 @@ public sealed class PlayMan
 
     static PlayMan() => PublisherStatics.OnReset(static () => _instance = null);
 
-    public static PlayMan? instance { get { PublisherStatics.Sync(); return _instance; } }
+    public static PlayMan? instance => _instance;
 
     public static PlayMan Instance
     {
         get
         {
-            PublisherStatics.Sync();
             return _instance ??= new PlayMan(PublisherStatics.World);
         }
     }
