@@ -191,16 +191,18 @@ public sealed partial class UI_Master
 
     // ---- shop shortcuts ----
 
+    void Open_Shop_Afresh()
+    {
+        SoundManager.me?.Click();
+        Popup_Close_All();
+        Shop?.Setting();
+        TAP(5);
+    }
+
     public void Open_BOX_category()
     {
         if (UiScreens.IsOpen(World, UiScreens.Shop)) Close_Popup();
-        else
-        {
-            SoundManager.me?.Click();
-            Popup_Close_All();
-            Shop?.Setting();
-            TAP(5);
-        }
+        else Open_Shop_Afresh();
         Shop?.Tap_B();
     }
 
@@ -211,13 +213,7 @@ public sealed partial class UI_Master
             Popup_Close_All();
             Open_Shop_Panel();
         }
-        else
-        {
-            SoundManager.me?.Click();
-            Popup_Close_All();
-            Shop?.Setting();
-            TAP(5);
-        }
+        else Open_Shop_Afresh();
         Shop?.Tap_D();
     }
 
