@@ -81,7 +81,7 @@ public sealed class LanguageTool : Component
             country = null;
         }
         LanguageType = FromCountry(country);
-        prefs.SetInt(LanguageManager.LanguagePrefKey, (int)LanguageType);
+        // the manager saves the pick
         LanguageManager.Instance.SetLanguage(LanguageType);
     }
 
