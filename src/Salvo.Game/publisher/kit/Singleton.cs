@@ -29,10 +29,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>True while an instance is registered; assigning it does nothing.</summary>
     public static bool exists
     {
-        get
-        {
-            return PublisherStatics.Alive(instance);
-        }
+        get => PublisherStatics.Alive(instance);
         // The setter is kept for callers that assign it; the registration alone decides.
         set { }
     }

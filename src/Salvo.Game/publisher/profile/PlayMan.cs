@@ -41,10 +41,7 @@ public sealed class PlayMan
 
     public static PlayMan Instance
     {
-        get
-        {
-            return _instance ??= new PlayMan(PublisherStatics.World);
-        }
+        get => _instance ??= new PlayMan(PublisherStatics.World);
     }
 
     public readonly string playerPrefsTag = "Halvik_PlayMan_";
