@@ -151,6 +151,7 @@ public partial class Main_Player : Component
         data.ATK_Range = 12;
         data.Lucky = now.MISSILE_CRITICAL_PER;
         data.Critical_DMG = new BigInteger(MathF.Truncate(now.MISSILE_CRITICAL_DMG_PER));
+        Hud.SetMissileDamage(Now_Data.INT_to_ABC(data.ATK));
 
         var id = Math.Clamp(now.Bazuka_ID, 0, 3);
         if (Bazuka_ID != id)
