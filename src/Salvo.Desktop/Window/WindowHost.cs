@@ -14,6 +14,8 @@ namespace Salvo.Desktop.Window;
 public sealed class WindowHost(HostOptions options)
 {
     private readonly HashSet<KeyboardKey> _held = new();
+    private readonly PointerReader _pointer = new();
+    private X11RawClicks? _rawClicks;
     private bool _paused;
     private bool _hadFocus;
     private int _framesRun;
@@ -57,6 +59,7 @@ public sealed class WindowHost(HostOptions options)
             log.Info($"art: {atlas.Count} pictures on {atlas.PageCount} pages in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms; memory {Environment.WorkingSet >> 20} MB");
 
             var drawer = new RenderListDrawer(atlas, fonts, log);
+            _rawClicks = X11RawClicks.TryOpen(log);
             session.Start();
             var exit = Loop(session, drawer, atlas, audio!, fonts);
             if (session.StartError is not { } error) return exit;
@@ -69,6 +72,7 @@ public sealed class WindowHost(HostOptions options)
             // Quit hooks run and pending preference writes are committed before anything closes;
             // whatever start-up opened is closed even when it failed half-way.
             session?.Dispose();
+            _rawClicks?.Dispose();
             if (session is not null) session.World.TextMeasurer = new ApproximateTextMeasurer();
             fonts?.Dispose();
             atlas?.Dispose();
@@ -176,9 +180,11 @@ public sealed class WindowHost(HostOptions options)
     {
         var input = world.Input;
         var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.PointerDown(mouse);
-        else if (input.PointerHeld) input.PointerUp(mouse);
-        else input.PointerScreen = mouse;
+        _pointer.Read(input, mouse, new ButtonSample(
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left)),
+            _rawClicks?.Drain(Raylib.IsCursorOnScreen()) ?? RawClicks.None);
         input.Wheel = Raylib.GetMouseWheelMove();
 
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())

@@ -17,6 +17,8 @@ public static partial class MainSceneBuilder
     {
         // The start-up component keeps itself across loads; a full reload's copy removes itself.
         scene.CreateObject("SDK").AddComponent(new SDK());
+        // Scene-owned, so a reload's copy takes the HUD's advert slot with the new HUD.
+        scene.CreateObject("PublisherAdLink").AddComponent(new PublisherAdLink());
         BuildPublisherOverlay(scene);
     }
 
