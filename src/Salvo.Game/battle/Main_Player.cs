@@ -186,7 +186,11 @@ public partial class Main_Player : Component
 
         for (var k = 0; k < 4 && k < player.Shot_Point.Length; k++)
             Fight_Master.SetShown(player.Shot_Point[k]?.GameObject, k == id);
+        After_Status_Setting();
     }
+
+    /// <summary>The stats were just reset to their base: running skills put their bonuses back on top.</summary>
+    partial void After_Status_Setting();
 
     /// <summary>One shot through the gate: attack, frenzy gauge, tap bonuses and the tap counters.</summary>
     public void SHOT()
