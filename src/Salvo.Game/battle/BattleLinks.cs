@@ -227,11 +227,12 @@ public static class BattleLinks
         }
     }
 
+    /// <summary>No fairy box: the tap pays nothing and the fairy ends at once.</summary>
     public sealed class NoFairyBox : IFairyBox
     {
         public static readonly NoFairyBox Instance = new();
         public BoxFairy? target { get; set; }
-        public void Setting(int fairyId) { }
+        public void Setting(int fairyId) => target?.EXIT();
     }
 
     public sealed class NoTutorial : IBattleTutorial
