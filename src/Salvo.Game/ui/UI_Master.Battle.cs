@@ -18,6 +18,8 @@ public sealed partial class UI_Master : IBattleHud
 
     public void SetStageLabel(string text) => Stage_label.Text = text;
     public void ReplayStageLabel() => Stage_label.GameObject.Replay();
+    public void SetMissileDamage(string text) => Misile_DMG.Text = text;
+    public void SetUnitDps(string text) => Unit_DPS.Text = text;
 
     public void MoveMainIcons(float localX, float seconds) => MainIcon_Set.Transform.LocalMoveX(localX, seconds);
     public void SetGameOverFade(bool shown) => GameOver_FADE.SetActive(shown);
