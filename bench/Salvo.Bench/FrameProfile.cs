@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text.Json;
 using Salvo.Engine;
 using Salvo.Engine.Tweens;
 using Salvo.Game;
@@ -17,16 +16,7 @@ public static class FrameProfile
 {
     public static World PlayingWorld(bool playing = true, IPreferenceStore? preferences = null)
     {
-        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
-        var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataDir, "settings.json")))!;
-        var t = World.CreateForTests();
-        var s = t.Services;
-        var world = new World(new EngineServices
-        {
-            Preferences = preferences ?? s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
-            Random = s.Random, Http = s.Http, Log = s.Log, Audio = s.Audio, Application = s.Application, Settings = settings,
-        }, t.Dispatcher);
-        SalvoGame.Install(world);
+        var world = BenchWorlds.Installed(preferences);
         BattleLinks.StartScreenPresent = !playing;
         world.LoadSceneNow(SalvoGame.MainScene);
         return world;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
 using Salvo.Game;
@@ -24,16 +23,7 @@ public class HeadlessPlayBench
     [GlobalSetup]
     public void Setup()
     {
-        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
-        var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataDir, "settings.json")))!;
-        var t = World.CreateForTests();
-        var s = t.Services;
-        _world = new World(new EngineServices
-        {
-            Preferences = s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
-            Random = s.Random, Http = s.Http, Log = s.Log, Audio = s.Audio, Application = s.Application, Settings = settings,
-        }, t.Dispatcher);
-        SalvoGame.Install(_world);
+        _world = BenchWorlds.Installed();
         BattleLinks.StartScreenPresent = !Playing;
         _world.LoadSceneNow(SalvoGame.MainScene);
         _field = _world.Camera.WorldToScreen(new Vector2(2, 0));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
 using Salvo.Game;
@@ -18,16 +17,7 @@ public class HudFrameBench
 
     static World Playing(bool hud)
     {
-        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
-        var settings = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataDir, "settings.json")))!;
-        var t = World.CreateForTests();
-        var s = t.Services;
-        var w = new World(new EngineServices
-        {
-            Preferences = s.Preferences, Resources = new FolderResources(dataDir, s.Log), Clock = s.Clock, Culture = s.Culture,
-            Random = s.Random, Http = s.Http, Log = s.Log, Audio = s.Audio, Application = s.Application, Settings = settings,
-        }, t.Dispatcher);
-        SalvoGame.Install(w);
+        var w = BenchWorlds.Installed();
         w.LoadSceneNow(SalvoGame.MainScene);
         w.Step(1f / 60f);
         Now_Data.me.isPlayCartoon = 1;

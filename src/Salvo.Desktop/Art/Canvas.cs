@@ -168,11 +168,7 @@ public sealed class Canvas
         var s = MathF.Min(1, MathF.Min((Width - 2 * margin) / w, (Height - 2 * margin) / h));
         var dx = (Width - w * s) / 2 - left * s;
         var dy = stand ? Height - margin - bottom * s : (Height - h * s) / 2 - top * s;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(dx, dy, 0);
-        Rlgl.Scalef(s, s, 1);
-        draw();
-        Rlgl.PopMatrix();
+        Place(0, 0, s, dx, dy, draw);
     }
 
     /// <summary>Draws at a scale about a point of the drawing that stays where it is.</summary>

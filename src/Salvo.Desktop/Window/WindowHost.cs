@@ -6,6 +6,7 @@ using Salvo.Desktop.Hosting;
 using Salvo.Desktop.Rendering;
 using Salvo.Engine;
 using Salvo.Engine.Localization;
+using Salvo.Engine.UI;
 using Salvo.Game.Scenes;
 
 namespace Salvo.Desktop.Window;
@@ -155,26 +156,8 @@ public sealed class WindowHost(HostOptions options)
         }
     }
 
-    private static List<string> Wrap(string text, FontBook fonts, float size, float width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var tried = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && fonts.Measure(tried, size) > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else line = tried;
-            }
-            lines.Add(line);
-        }
-        return lines;
-    }
+    private static List<string> Wrap(string text, FontBook fonts, float size, float width) =>
+        TextLayout.Lay([new TextRun(text, Rgba.White)], fonts, size, width).Select(l => l.Text).ToList();
 
     private void ReadInput(World world)
     {

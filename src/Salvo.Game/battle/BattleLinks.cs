@@ -14,6 +14,12 @@ public interface IBattleHud
     /// <summary>The stage label is hidden and shown again, replaying its entry.</summary>
     void ReplayStageLabel();
 
+    // ---- stats panel (`UI_Master.Misile_DMG`, `UI_Master.Unit_DPS`) ----
+    /// <summary>The launcher's missile damage, already formatted.</summary>
+    void SetMissileDamage(string text);
+    /// <summary>The owned units' summed damage per second, already formatted.</summary>
+    void SetUnitDps(string text);
+
     // ---- banners ----
     /// <summary>`UI_Master.Good_MSG`: good-news banner with its sound.</summary>
     void Good_MSG(string text);
@@ -176,6 +182,8 @@ public static class BattleLinks
         public static readonly NoHud Instance = new();
         public void SetStageLabel(string text) { }
         public void ReplayStageLabel() { }
+        public void SetMissileDamage(string text) { }
+        public void SetUnitDps(string text) { }
         public void Good_MSG(string text) { }
         public void Warning(string text) { }
         public void MoveMainIcons(float localX, float seconds) { }
@@ -219,11 +227,12 @@ public static class BattleLinks
         }
     }
 
+    /// <summary>No fairy box: the tap pays nothing and the fairy ends at once.</summary>
     public sealed class NoFairyBox : IFairyBox
     {
         public static readonly NoFairyBox Instance = new();
         public BoxFairy? target { get; set; }
-        public void Setting(int fairyId) { }
+        public void Setting(int fairyId) => target?.EXIT();
     }
 
     public sealed class NoTutorial : IBattleTutorial

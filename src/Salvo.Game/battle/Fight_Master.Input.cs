@@ -101,6 +101,24 @@ public partial class Fight_Master
             unit.Status_Setting();
         }
         Security.SetInt(Now_Data.Key("Now_Unit_LV", ID), now.Now_Unit_LV[ID]);
+        Hud.SetUnitDps(Now_Data.INT_to_ABC(Unit_DPS_Sum(now.Now_Unit_LV)));
+    }
+
+    /// <summary>
+    /// The damage per second of every owned unit, counted as the units screen counts each row (damage
+    /// over the whole seconds between attacks), so the panel is the sum of the rows' figures.
+    /// </summary>
+    public static BigInteger Unit_DPS_Sum(int[] levels)
+    {
+        var sum = BigInteger.Zero;
+        if (Unit_DB.me is not { } db) return sum;
+        for (var id = 0; id < levels.Length && id < Unit_DB.Unit_Count && id < db.unit_DB.Length; id++)
+        {
+            if (levels[id] <= 0) continue;
+            var speed = (int)db.unit_DB[id].ATK_SPEED;
+            if (speed >= 1) sum += db.DMG_by_LV(id, levels[id]) * 10 / (speed * 10);
+        }
+        return sum;
     }
 
     // ---- back to the normal field ----

@@ -151,6 +151,7 @@ public partial class Main_Player : Component
         data.ATK_Range = 12;
         data.Lucky = now.MISSILE_CRITICAL_PER;
         data.Critical_DMG = new BigInteger(MathF.Truncate(now.MISSILE_CRITICAL_DMG_PER));
+        Hud.SetMissileDamage(Now_Data.INT_to_ABC(data.ATK));
 
         var id = Math.Clamp(now.Bazuka_ID, 0, 3);
         if (Bazuka_ID != id)
@@ -185,7 +186,11 @@ public partial class Main_Player : Component
 
         for (var k = 0; k < 4 && k < player.Shot_Point.Length; k++)
             Fight_Master.SetShown(player.Shot_Point[k]?.GameObject, k == id);
+        After_Status_Setting();
     }
+
+    /// <summary>The stats were just reset to their base: running skills put their bonuses back on top.</summary>
+    partial void After_Status_Setting();
 
     /// <summary>One shot through the gate: attack, frenzy gauge, tap bonuses and the tap counters.</summary>
     public void SHOT()

@@ -137,7 +137,7 @@ public static class Time_Checker
         dateTime = text;
         if (text.Length == 0)
         {
-            log.Info("<" + key + "> : 저장된 시간이 없습니다! 처음임.");
+            log.Debug("<" + key + "> : 저장된 시간이 없습니다! 처음임.");
             return false;
         }
         var offset = LocalOffset(SalvoGame.World.Services.Clock);

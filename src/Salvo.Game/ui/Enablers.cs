@@ -3,45 +3,28 @@ using Salvo.Engine.UI;
 
 namespace Salvo.Game;
 
-/// <summary>Replays the alpha clip of its object whenever the object is shown.</summary>
-public sealed class TweenAlpahaEnabler : Component
+/// <summary>Replays its object's clip of type <typeparamref name="T"/> whenever the object is shown; without one it does nothing.</summary>
+public abstract class ClipEnabler<T> : Component where T : WidgetClip
 {
-    AlphaClip? _tween;
-    protected override void Awake() => _tween = GetComponent<AlphaClip>();
+    T? _tween;
+    protected override void Awake() => _tween = GetComponent<T>();
     protected override void OnEnable() => _tween?.Restart();
 }
+
+/// <summary>Replays the alpha clip of its object whenever the object is shown.</summary>
+public sealed class TweenAlpahaEnabler : ClipEnabler<AlphaClip>;
 
 /// <summary>Replays the colour clip of its object whenever the object is shown.</summary>
-public sealed class TweenColorEnabler : Component
-{
-    ColorClip? _tween;
-    protected override void Awake() => _tween = GetComponent<ColorClip>();
-    protected override void OnEnable() => _tween?.Restart();
-}
+public sealed class TweenColorEnabler : ClipEnabler<ColorClip>;
 
 /// <summary>Replays the position clip of its object whenever the object is shown.</summary>
-public sealed class TweenPositionEnabler : Component
-{
-    PositionClip? _tween;
-    protected override void Awake() => _tween = GetComponent<PositionClip>();
-    protected override void OnEnable() => _tween?.Restart();
-}
+public sealed class TweenPositionEnabler : ClipEnabler<PositionClip>;
 
 /// <summary>Replays the rotation clip of its object whenever the object is shown.</summary>
-public sealed class TweenRotationEnabler : Component
-{
-    RotationClip? _tween;
-    protected override void Awake() => _tween = GetComponent<RotationClip>();
-    protected override void OnEnable() => _tween?.Restart();
-}
+public sealed class TweenRotationEnabler : ClipEnabler<RotationClip>;
 
-/// <summary>Replays the scale clip of its object whenever the object is shown; without one it does nothing.</summary>
-public sealed class TweenScaleEnabler : Component
-{
-    ScaleClip? _tween;
-    protected override void Awake() => _tween = GetComponent<ScaleClip>();
-    protected override void OnEnable() => _tween?.Restart();
-}
+/// <summary>Replays the scale clip of its object whenever the object is shown.</summary>
+public sealed class TweenScaleEnabler : ClipEnabler<ScaleClip>;
 
 /// <summary>Types its object's text out again whenever the object is shown.</summary>
 public sealed class TypeEnabler : Component

@@ -17,7 +17,9 @@ public sealed partial class UI_Master : IBattleHud
     partial void ReleaseBattleLinks() => BattleLinks.Release(this);
 
     public void SetStageLabel(string text) => Stage_label.Text = text;
-    public void ReplayStageLabel() => Replay(Stage_label.GameObject);
+    public void ReplayStageLabel() => Stage_label.GameObject.Replay();
+    public void SetMissileDamage(string text) => Misile_DMG.Text = text;
+    public void SetUnitDps(string text) => Unit_DPS.Text = text;
 
     public void MoveMainIcons(float localX, float seconds) => MainIcon_Set.Transform.LocalMoveX(localX, seconds);
     public void SetGameOverFade(bool shown) => GameOver_FADE.SetActive(shown);
@@ -26,7 +28,7 @@ public sealed partial class UI_Master : IBattleHud
         GameOver_txt.Transform.ShakePosition(0.3f, 50, 30, 180, false, true);
 
     public void SetFadeIn(bool shown) => FadeIN.SetActive(shown);
-    public void ShowFadeOut() => Replay(FadeOut);
+    public void ShowFadeOut() => FadeOut.Replay();
     public void SetDropportFade(bool shown) => Dropport_FADE.SetActive(shown);
     public void OpenQuitPopup() => Popup(QUIT_Panel);
 

@@ -31,19 +31,19 @@ public sealed partial class UI_Master
         Get_GOLD_label.Alpha = 1;
         Get_GOLD_label.Transform.LocalPosition = _gainHome;
         _gainLeft = GainSeconds;
-        Replay(Get_GOLD_label.GameObject);
+        Get_GOLD_label.GameObject.Replay();
     }
 
     public void ReplayMineralGroup()
     {
         MineralGroupReplays++;
-        Replay(GOLD_Obj);
+        GOLD_Obj.Replay();
     }
 
     public void ReplayCandyBadge()
     {
         CandyBadgeReplays++;
-        Replay(Event_Candy_Alram);
+        Event_Candy_Alram.Replay();
     }
 
     public void SetBadge(CoreBadge badge, bool shown) => BadgeOf(badge).SetActive(shown);

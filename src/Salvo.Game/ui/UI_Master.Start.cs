@@ -102,12 +102,12 @@ public sealed partial class UI_Master
         if (_gameStarted) yield break;
         _gameStarted = true;
         STARTING = true;
-        Replay(FadeIN);
+        FadeIN.Replay();
         yield return new WaitSeconds(0.5f);
         if (Cartoons.Length > 0) Cartoons[0].SetActive(false);
         Start_Screen.SetActive(false);
         FadeIN.SetActive(false);
-        Replay(FadeOut);
+        FadeOut.Replay();
         Fight_Master.me?.PLAY_TO_NORMAL_STAGE_Setting();
         MainIcon_Set.Transform.LocalMoveX(MainIconX, SlideSeconds);
         Skill_Icon_Set.Transform.LocalMoveY(SkillIconY, SlideSeconds);
@@ -191,16 +191,18 @@ public sealed partial class UI_Master
 
     // ---- shop shortcuts ----
 
+    void Open_Shop_Afresh()
+    {
+        SoundManager.me?.Click();
+        Popup_Close_All();
+        Shop?.Setting();
+        TAP(5);
+    }
+
     public void Open_BOX_category()
     {
         if (UiScreens.IsOpen(World, UiScreens.Shop)) Close_Popup();
-        else
-        {
-            SoundManager.me?.Click();
-            Popup_Close_All();
-            Shop?.Setting();
-            TAP(5);
-        }
+        else Open_Shop_Afresh();
         Shop?.Tap_B();
     }
 
@@ -211,13 +213,7 @@ public sealed partial class UI_Master
             Popup_Close_All();
             Open_Shop_Panel();
         }
-        else
-        {
-            SoundManager.me?.Click();
-            Popup_Close_All();
-            Shop?.Setting();
-            TAP(5);
-        }
+        else Open_Shop_Afresh();
         Shop?.Tap_D();
     }
 
@@ -269,7 +265,7 @@ public sealed partial class UI_Master
 
     public void OPEN_Rank() => SoundManager.me?.Click();
 
-    public void PAUSE_BTN_RESET() => Replay(PAUSE_BTN);
+    public void PAUSE_BTN_RESET() => PAUSE_BTN.Replay();
 
     // ---- sub-quest change popup ----
 

@@ -106,12 +106,6 @@ public sealed partial class UI_Master : Component, ICoreUi
 
     string T(string key) => LocalizationTable.Of(World).Get(key);
 
-    static void Replay(GameObject? go)
-    {
-        if (go is null) return;
-        go.SetActive(false);
-        go.SetActive(true);
-    }
 
     // ---- the popup stack ----
 
@@ -216,7 +210,7 @@ public sealed partial class UI_Master : Component, ICoreUi
         Warining_OBJ.SetActive(false);
         Good_MSG_Label.Text = text;
         SoundManager.me?.Congretu();
-        Replay(Good_MSG_OBJ);
+        Good_MSG_OBJ.Replay();
     }
 
     public void Warning(string text)
@@ -224,7 +218,7 @@ public sealed partial class UI_Master : Component, ICoreUi
         Good_MSG_OBJ.SetActive(false);
         Warining_MSG.Text = text;
         SoundManager.me?.Warning();
-        Replay(Warining_OBJ);
+        Warining_OBJ.Replay();
     }
 
     /// <summary>The held-boxes button: the count of every held box and the picture of the highest type held.</summary>
@@ -254,7 +248,7 @@ public sealed partial class UI_Master : Component, ICoreUi
     {
         skill_EF_sprite.Sprite = $"Btn_Skill_{id + 1:00}";
         skill_EF_label.Text = T($"SKILL_{id:000}_NAME");
-        Replay(skill_EF_sprite.Transform.Parent?.GameObject);
+        skill_EF_sprite.Transform.Parent?.GameObject.Replay();
     }
 
     /// <summary>Places the launcher's HP bar for launcher 0 to 3; any other id leaves it.</summary>

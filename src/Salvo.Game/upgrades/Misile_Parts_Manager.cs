@@ -134,11 +134,7 @@ public sealed class Misile_Parts_Manager : Component, IUiScreen
         else Upgrade_BTN.SetActive(false);
 
         Equip_BTN.SetActive(!Equipped(ID));
-        if (Misile_Info_Card is not null)
-        {
-            Misile_Info_Card.SetActive(false);
-            Misile_Info_Card.SetActive(true);
-        }
+        Misile_Info_Card.Replay();
         Misile_sprite.MakePixelPerfect();
         Misile_sprite.Transform.LocalScale = new(0.6f, 0.6f, 1);
     }

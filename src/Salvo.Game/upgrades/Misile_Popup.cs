@@ -180,11 +180,7 @@ public sealed class Misile_Popup : Component, IUiScreen
         if (Main_Player.me is { } launcher) launcher.Status_Setting();
         SoundManager.me?.Congretu();
         Misile_UI_Update(true);
-        if (Misile_LV_Flash is not null)
-        {
-            Misile_LV_Flash.SetActive(false);
-            Misile_LV_Flash.SetActive(true);
-        }
+        Misile_LV_Flash.Replay();
         Security.SetInt("LV_Misile", Now.LV_Misile);
     }
 
@@ -201,11 +197,7 @@ public sealed class Misile_Popup : Component, IUiScreen
             card.Setting(Target_Parts_IDs[pick]);
             Target_Parts_IDs.RemoveAt(pick);
         }
-        foreach (var card in misile_Classup_panels)
-        {
-            card.GameObject.SetActive(false);
-            card.GameObject.SetActive(true);
-        }
+        foreach (var card in misile_Classup_panels) card.GameObject.Replay();
     }
 
     /// <summary>One copy of launcher part <paramref name="ID"/>, sometimes two.</summary>

@@ -41,14 +41,6 @@ public sealed class Buy_Button
 
     public bool Shown => BTN is { ActiveSelf: true };
     public void Hide() => BTN?.SetActive(false);
-
-    /// <summary>Hides and shows again, so its appear clip replays.</summary>
-    public void Show_Again()
-    {
-        if (BTN is null) return;
-        BTN.SetActive(false);
-        BTN.SetActive(true);
-    }
 }
 
 /// <summary>
@@ -192,7 +184,7 @@ public static class Upgrade_Row
             b.Hide();
             if ((long)level + b.Levels > last_level) continue;
             Set_Price(b, currency, Batch_Price(price_at, level, b.Levels));
-            b.Show_Again();
+            b.BTN.Replay();
         }
     }
 

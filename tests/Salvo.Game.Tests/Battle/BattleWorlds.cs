@@ -82,6 +82,9 @@ internal sealed class RecordingHud : IBattleHud
 
     public void SetStageLabel(string text) => StageLabel = text;
     public void ReplayStageLabel() => StageLabelReplays++;
+    public string MissileDamage = "", UnitDps = "";
+    public void SetMissileDamage(string text) => MissileDamage = text;
+    public void SetUnitDps(string text) => UnitDps = text;
     public void Good_MSG(string text) => GoodNews.Add(text);
     public void Warning(string text) => Warnings.Add(text);
     public void MoveMainIcons(float localX, float seconds) => MainIconMoves.Add(localX);

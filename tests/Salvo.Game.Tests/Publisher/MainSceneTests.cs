@@ -51,7 +51,7 @@ public class SdkJournalViewTests
     [Theory]
     [InlineData("true", true)]
     [InlineData("false", false)]
-    public void F9_shows_the_latest_sdk_calls_only_with_the_developer_switch(string developer, bool shows)
+    public void F12_shows_the_latest_sdk_calls_only_with_the_developer_switch(string developer, bool shows)
     {
         var world = PubWorld.Create(settings: new Dictionary<string, string> { [SdkJournalView.DeveloperSetting] = developer });
         world.LoadSceneNow(SalvoGame.MainScene);

@@ -16,7 +16,6 @@ internal static class PubWorld
     {
         var world = TestWorlds.Create(prefs, TestWorlds.BuildSettingsWith(settings), log, clock, http,
             shippedData ? TestWorlds.ShippedData : null);
-        PublisherStatics.Sync();
         return world;
     }
 

@@ -13,7 +13,14 @@ internal sealed class ScriptedMediation : IAdMediation
 
     public int Count(string call) => Calls.Count(c => c == call);
 
-    public void SetHasUserConsent(bool consent) => Calls.Add($"consent {consent}");
+    /// <summary>The consent call, the first of a start-up, throws, as a broken SDK would.</summary>
+    public bool Broken { get; init; }
+
+    public void SetHasUserConsent(bool consent)
+    {
+        if (Broken) throw new InvalidOperationException("mediation is broken");
+        Calls.Add($"consent {consent}");
+    }
     public void SetIsAgeRestrictedUser(bool restricted) => Calls.Add($"ageRestricted {restricted}");
     public void SetDoNotSell(bool doNotSell) => Calls.Add($"doNotSell {doNotSell}");
     public void SetSdkKey(string key) => Calls.Add("sdkKey");

@@ -110,35 +110,13 @@ public class StartupTests
     {
         var log = new MemoryLog();
         var world = PubWorld.Create(log: log);
-        PublisherSdks.MediationSdk = new ThrowingMediation();
+        PublisherSdks.MediationSdk = new ScriptedMediation { Broken = true };
         Place(world);
         world.RunFor(0.2f);
         Assert.Contains(log.Lines, l => l.StartsWith("error: Awake failed") && l.Contains("SDK"));
         Assert.Empty(PublisherSdks.Journal.Of(PublisherSdks.Social));
         Assert.Empty(PublisherSdks.Journal.Of(PublisherSdks.Analytics));
         Assert.Equal(12, world.Time.FrameCount);
-    }
-
-    sealed class ThrowingMediation : IAdMediation
-    {
-        public AdFormatEvents Rewarded { get; } = new();
-        public AdFormatEvents Interstitial { get; } = new();
-        public event Action? Initialized { add { } remove { } }
-        public void SetHasUserConsent(bool consent) => throw new InvalidOperationException("mediation is broken");
-        public void SetIsAgeRestrictedUser(bool restricted) { }
-        public void SetDoNotSell(bool doNotSell) { }
-        public void SetSdkKey(string key) { }
-        public void SetUserId(string id) { }
-        public void InitializeSdk() { }
-        public void LoadRewardedAd(string unit) { }
-        public bool IsRewardedAdReady(string unit) => false;
-        public void ShowRewardedAd(string unit) { }
-        public void LoadInterstitial(string unit) { }
-        public void StopBannerAutoRefresh(string unit) { }
-        public void HideBanner(string unit) { }
-        public void StopMRecAutoRefresh(string unit) { }
-        public void HideMRec(string unit) { }
-        public void LoadMRec(string unit) { }
     }
 
     [Theory]

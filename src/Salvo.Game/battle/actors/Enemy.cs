@@ -246,9 +246,7 @@ public partial class Enemy : Component
                 return;
             }
         }
-        if (m.Piercing && !Portal) return;
-        if (m.Oneshot) m.Exit();
-        else m.Boom();
+        m.After_Hit(Portal);
     }
 
     void Base_Reached()

@@ -204,8 +204,6 @@ public partial class BoxFairy : Component, IColliderTapHandler
         var box = BattleLinks.FairyBox;
         box.target = this;
         box.Setting(Fairy_ID);
-        // without a fairy box in the scene the tap pays nothing and the fairy ends at once
-        if (box is BattleLinks.NoFairyBox) EXIT();
     }
 
     public void EXIT()

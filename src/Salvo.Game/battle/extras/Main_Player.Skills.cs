@@ -161,8 +161,8 @@ public partial class Main_Player
         End_Skill_F();
     }
 
-    // Frenzy's extra critical damage is derived from the stats while E runs: a stat refresh in the
-    // middle resets the critical damage to its base, and the next step puts the bonus back on top.
+    // Frenzy's extra critical damage sits on top of the stats while E runs: a stat refresh in the
+    // middle resets the critical damage to its base and puts the bonus back at once.
     BigInteger _critWithBonus = -1;
 
     void Apply_Skill_Critic()
@@ -171,6 +171,11 @@ public partial class Main_Player
         if (data.Critical_DMG == _critWithBonus) return;
         data.Critical_DMG += (BigInteger)ADD_CRITIC;
         _critWithBonus = data.Critical_DMG;
+    }
+
+    partial void After_Status_Setting()
+    {
+        if (Add_SteamPACK_ING) Apply_Skill_Critic();
     }
 
     void Remove_Skill_Critic()
@@ -238,7 +243,6 @@ public partial class Main_Player
             if (Count_Down(ref Now_Add_SteamPACK_Time, tick, 4)) End_Skill_E();
             else
             {
-                Apply_Skill_Critic();
                 if (SteamPACK_Slider is not null) SteamPACK_Slider.Value = Now_Add_SteamPACK_Time > 0 ? Now_SteamPACK_Time / Now_Add_SteamPACK_Time : 0;
             }
         }

@@ -269,11 +269,7 @@ public sealed class Halvik : IHaptics, ICountrySource
 
     public static Halvik instance
     {
-        get
-        {
-            PublisherStatics.Sync();
-            return _instance ??= new Halvik();
-        }
+        get => _instance ??= new Halvik();
     }
 
     public AdBase ad;

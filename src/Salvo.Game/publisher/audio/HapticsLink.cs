@@ -15,8 +15,8 @@ public static class HapticsLink
 
     public static IHaptics Haptics
     {
-        get { PublisherStatics.Sync(); return _haptics; }
-        set { PublisherStatics.Sync(); _haptics = value ?? NoHaptics.Instance; }
+        get => _haptics;
+        set => _haptics = value ?? NoHaptics.Instance;
     }
 
     public static void Release(object filler)

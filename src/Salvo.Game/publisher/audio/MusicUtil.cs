@@ -46,7 +46,6 @@ public sealed class MusicUtil : Component, IKitSound
 
     protected override void Awake()
     {
-        PublisherStatics.Sync();
         World.DontDestroyOnLoad(GameObject);
         _Instance = this;
         KitLinks.Sound = this;

@@ -16,8 +16,8 @@ public static class ReportManager
     /// <summary>The analytics service is usable; set once by the start-up, never cleared.</summary>
     public static bool isOK
     {
-        get { PublisherStatics.Sync(); return _isOK; }
-        set { PublisherStatics.Sync(); _isOK = value; }
+        get => _isOK;
+        set => _isOK = value;
     }
 
     public static void Send(string name)

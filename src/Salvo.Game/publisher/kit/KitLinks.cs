@@ -24,17 +24,16 @@ public static class KitLinks
 
     static KitLinks() => PublisherStatics.OnReset(static () => { _sound = NoSound.Instance; _text = KeyText.Instance; });
 
-    // Both sides sync first, so a filler set in a new world is not cleared by the first later use.
     public static IKitSound Sound
     {
-        get { PublisherStatics.Sync(); return _sound; }
-        set { PublisherStatics.Sync(); _sound = value ?? NoSound.Instance; }
+        get => _sound;
+        set => _sound = value ?? NoSound.Instance;
     }
 
     public static IKitText Text
     {
-        get { PublisherStatics.Sync(); return _text; }
-        set { PublisherStatics.Sync(); _text = value ?? KeyText.Instance; }
+        get => _text;
+        set => _text = value ?? KeyText.Instance;
     }
 
     /// <summary>Clears a slot only if it still holds the given filler.</summary>

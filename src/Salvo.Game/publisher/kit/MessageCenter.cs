@@ -30,7 +30,6 @@ public static class MessageCenter
 
     public static void AddMsgListener(string messageType, DelMessageDelivery handler)
     {
-        PublisherStatics.Sync();
         _dicMessage.TryGetValue(messageType, out var chain);
         _dicMessage[messageType] = chain + handler;
     }
@@ -38,21 +37,18 @@ public static class MessageCenter
     /// <summary>Removes the last occurrence of the handler; the chain stays registered even when empty.</summary>
     public static void RemoveMsgListener(string messageType, DelMessageDelivery handler)
     {
-        PublisherStatics.Sync();
         if (!_dicMessage.TryGetValue(messageType, out var chain)) return;
         _dicMessage[messageType] = chain - handler;
     }
 
     public static void ClearMsgListener()
     {
-        PublisherStatics.Sync();
         _dicMessage.Clear();
     }
 
     /// <summary>Calls every handler of the type's chain in order, before it returns.</summary>
     public static void DispatchMessage(string? messageType, MessageEntity? msgEntity)
     {
-        PublisherStatics.Sync();
         if (string.IsNullOrEmpty(messageType)) return;
         if (!_dicMessage.TryGetValue(messageType, out var chain) || chain is null) return;
         chain(msgEntity);

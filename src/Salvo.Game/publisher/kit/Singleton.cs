@@ -29,11 +29,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>True while an instance is registered; assigning it does nothing.</summary>
     public static bool exists
     {
-        get
-        {
-            PublisherStatics.Sync();
-            return PublisherStatics.Alive(instance);
-        }
+        get => PublisherStatics.Alive(instance);
         // The setter is kept for callers that assign it; the registration alone decides.
         set { }
     }
@@ -41,7 +37,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>Destroys the registered instance and clears the registration.</summary>
     public static void RemoveInstance()
     {
-        PublisherStatics.Sync();
         if (PublisherStatics.Alive(instance)) instance!.World.Destroy(instance.GameObject);
         instance = null;
     }

@@ -17,8 +17,8 @@ public static class CountryLink
 
     public static ICountrySource Source
     {
-        get { PublisherStatics.Sync(); return _source; }
-        set { PublisherStatics.Sync(); _source = value ?? SystemRegion.Instance; }
+        get => _source;
+        set => _source = value ?? SystemRegion.Instance;
     }
 
     public static void Release(object filler)

@@ -29,7 +29,6 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>, IKitText
 
     protected override void Awake()
     {
-        PublisherStatics.Sync();
         LoadTable();
         _mainFont = MainFontName;
         // A copy placed in a scene is no manager: only the registered one answers the kit's views.

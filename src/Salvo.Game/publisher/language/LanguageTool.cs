@@ -31,7 +31,6 @@ public sealed class LanguageTool : Component
 
     protected override void Awake()
     {
-        PublisherStatics.Sync();
         FillMissingColours();
         FirstPick();
     }
@@ -82,7 +81,7 @@ public sealed class LanguageTool : Component
             country = null;
         }
         LanguageType = FromCountry(country);
-        prefs.SetInt(LanguageManager.LanguagePrefKey, (int)LanguageType);
+        // the manager saves the pick
         LanguageManager.Instance.SetLanguage(LanguageType);
     }
 

@@ -18,11 +18,7 @@ public sealed class Xxxs
 
     public static Xxxs Instance
     {
-        get
-        {
-            PublisherStatics.Sync();
-            return _instance ??= new Xxxs(PublisherStatics.World);
-        }
+        get => _instance ??= new Xxxs(PublisherStatics.World);
     }
 
     public readonly string _playerPrefsTag = "Xxxs_Revenue_adTotal";

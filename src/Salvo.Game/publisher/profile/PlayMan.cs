@@ -37,15 +37,11 @@ public sealed class PlayMan
 
     static PlayMan() => PublisherStatics.OnReset(static () => _instance = null);
 
-    public static PlayMan? instance { get { PublisherStatics.Sync(); return _instance; } }
+    public static PlayMan? instance => _instance;
 
     public static PlayMan Instance
     {
-        get
-        {
-            PublisherStatics.Sync();
-            return _instance ??= new PlayMan(PublisherStatics.World);
-        }
+        get => _instance ??= new PlayMan(PublisherStatics.World);
     }
 
     public readonly string playerPrefsTag = "Halvik_PlayMan_";
@@ -90,7 +86,8 @@ public sealed class PlayMan
     public static bool TryParseTime(string? text, out DateTime value) =>
         DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
 
-    public void Init() => Log.L("PlayMan " + PublisherJson.Write(player));
+    /// <summary>The start-up's note of the profile: the layer's log sink drops it, so nothing is written or even serialised.</summary>
+    public void Init() { }
 
     /// <summary>Stores the record and reads it back, so the stored text is always the current one.</summary>
     public void UpdateAll()

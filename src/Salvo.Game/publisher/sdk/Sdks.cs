@@ -93,55 +93,55 @@ public static class PublisherSdks
         _haptics = null;
     });
 
-    public static SdkJournal Journal { get { PublisherStatics.Sync(); return _journal; } }
+    public static SdkJournal Journal => _journal;
 
     public static IAttributionSdk AttributionSdk
     {
-        get { PublisherStatics.Sync(); return _attribution ??= new StandInAttribution(_journal); }
-        set { PublisherStatics.Sync(); _attribution = value; }
+        get => _attribution ??= new StandInAttribution(_journal);
+        set => _attribution = value;
     }
 
     public static IAnalyticsSdk AnalyticsSdk
     {
-        get { PublisherStatics.Sync(); return _analytics ??= new StandInAnalytics(_journal, PublisherStatics.World.Dispatcher); }
-        set { PublisherStatics.Sync(); _analytics = value; }
+        get => _analytics ??= new StandInAnalytics(_journal, PublisherStatics.World.Dispatcher);
+        set => _analytics = value;
     }
 
     public static IRemoteConfigSdk RemoteConfigSdk
     {
-        get { PublisherStatics.Sync(); return _remote ??= new StandInRemoteConfig(_journal, PublisherStatics.World.Dispatcher); }
-        set { PublisherStatics.Sync(); _remote = value; }
+        get => _remote ??= new StandInRemoteConfig(_journal, PublisherStatics.World.Dispatcher);
+        set => _remote = value;
     }
 
     /// <summary>The advert mediation: the stand-in in the mode the setting chooses.</summary>
     public static IAdMediation MediationSdk
     {
-        get { PublisherStatics.Sync(); return _mediation ??= new StandInMediation(PublisherStatics.World, _journal); }
-        set { PublisherStatics.Sync(); _mediation = value; }
+        get => _mediation ??= new StandInMediation(PublisherStatics.World, _journal);
+        set => _mediation = value;
     }
 
     public static IGameAnalyticsSdk GameAnalyticsSdk
     {
-        get { PublisherStatics.Sync(); return _gameAnalytics ??= new StandInGameAnalytics(_journal); }
-        set { PublisherStatics.Sync(); _gameAnalytics = value; }
+        get => _gameAnalytics ??= new StandInGameAnalytics(_journal);
+        set => _gameAnalytics = value;
     }
 
     public static ISocialSdk SocialSdk
     {
-        get { PublisherStatics.Sync(); return _social ??= new StandInSocial(_journal, PublisherStatics.World.Dispatcher); }
-        set { PublisherStatics.Sync(); _social = value; }
+        get => _social ??= new StandInSocial(_journal, PublisherStatics.World.Dispatcher);
+        set => _social = value;
     }
 
     public static IHapticsLibrary HapticsSdk
     {
-        get { PublisherStatics.Sync(); return _haptics ??= new StandInHaptics(_journal); }
-        set { PublisherStatics.Sync(); _haptics = value; }
+        get => _haptics ??= new StandInHaptics(_journal);
+        set => _haptics = value;
     }
 
     public static IPushSdk PushSdk
     {
-        get { PublisherStatics.Sync(); return _push ??= new StandInPush(_journal, PublisherStatics.World.Dispatcher); }
-        set { PublisherStatics.Sync(); _push = value; }
+        get => _push ??= new StandInPush(_journal, PublisherStatics.World.Dispatcher);
+        set => _push = value;
     }
 }
 

@@ -21,7 +21,7 @@ public sealed partial class SDK : Component
     static SDK() => PublisherStatics.OnReset(static () => _isSDK = false);
 
     /// <summary>A start-up component has already run in this process.</summary>
-    public static bool IsSDK { get { PublisherStatics.Sync(); return _isSDK; } set { PublisherStatics.Sync(); _isSDK = value; } }
+    public static bool IsSDK { get => _isSDK; set => _isSDK = value; }
 
     public string pause_time = "";
 

@@ -1,4 +1,5 @@
-using System.Text;
+using System.Globalization;
+using System.Numerics;
 
 namespace Salvo.Game.Publisher;
 
@@ -32,109 +33,54 @@ public static class StringOperation
 
     public static string Add(string num1, string num2) => Add(Digits(num1), Digits(num2));
 
-    public static string Add(char[] num1, char[] num2)
-    {
-        var length = Math.Max(num1.Length, num2.Length);
-        var a = num1.Length == length ? num1 : InitString(num1, num2);
-        var b = num2.Length == length ? num2 : InitString(num1, num2);
-        var sum = new char[length];
-        var carry = 0;
-        for (var i = length - 1; i >= 0; i--)
-        {
-            var d = a[i] - '0' + (b[i] - '0') + carry;
-            sum[i] = (char)('0' + d % 10);
-            carry = d / 10;
-        }
-        return NotEmpty(RemoveZero((carry > 0 ? "1" : "") + new string(sum)));
-    }
+    public static string Add(char[] num1, char[] num2) => Text(Value(num1) + Value(num2));
 
     public static string Sub(string num1, string num2) => Sub(Digits(num1), Digits(num2));
 
-    public static string Sub(char[] num1, char[] num2)
-    {
-        var a = RemoveZero(new string(num1)).ToCharArray();
-        var b = RemoveZero(new string(num2)).ToCharArray();
-        var order = num1BiggerThanNum2(a, b);
-        if (order == 0) return "0";
-        if (order < 0) return "-" + Sub(b, a);
-        var bp = b.Length == a.Length ? b : InitString(a, b);
-        var diff = new char[a.Length];
-        var borrow = 0;
-        for (var i = a.Length - 1; i >= 0; i--)
-        {
-            var d = a[i] - bp[i] - borrow;
-            borrow = d < 0 ? 1 : 0;
-            diff[i] = (char)('0' + d + 10 * borrow);
-        }
-        return NotEmpty(RemoveZero(new string(diff)));
-    }
+    /// <summary>The difference; a negative one is written with a leading "-".</summary>
+    public static string Sub(char[] num1, char[] num2) => Text(Value(num1) - Value(num2));
 
     public static string Mut(string num1, string num2) => Mut(Digits(num1), Digits(num2));
 
-    /// <summary>The product: the other number times each digit of the smaller one, shifted by its place, summed.</summary>
-    public static string Mut(char[] num1, char[] num2)
-    {
-        var (small, other) = num1BiggerThanNum2(num1, num2) < 0 ? (num1, num2) : (num2, num1);
-        var total = "0";
-        for (int i = small.Length - 1, place = 0; i >= 0; i--, place++)
-        {
-            var digit = small[i] - '0';
-            var partial = new StringBuilder();
-            var carry = 0;
-            for (var j = other.Length - 1; j >= 0; j--)
-            {
-                var p = (other[j] - '0') * digit + carry;
-                partial.Insert(0, (char)('0' + p % 10));
-                carry = p / 10;
-            }
-            if (carry > 0) partial.Insert(0, (char)('0' + carry));
-            partial.Append('0', place);
-            total = Add(total, partial.ToString());
-        }
-        return total;
-    }
+    public static string Mut(char[] num1, char[] num2) => Text(Value(num1) * Value(num2));
 
     public static string[] Des(string num1, string num2) => Des(Digits(num1), Digits(num2));
 
-    /// <summary>Quotient and remainder, by long division digit by digit.</summary>
+    /// <summary>Quotient and remainder.</summary>
     public static string[] Des(char[] num1, char[] num2)
     {
-        var divisor = RemoveZero(new string(num2));
-        if (divisor.Length == 0) throw new DivideByZeroException("the divisor is 0");
-        var d = divisor.ToCharArray();
-        var quotient = new StringBuilder();
-        var rest = "";
-        foreach (var c in num1)
-        {
-            rest = RemoveZero(rest + c);
-            var q = 0;
-            while (num1BiggerThanNum2(rest.ToCharArray(), d) >= 0)
-            {
-                rest = RemoveZero(Sub(rest.ToCharArray(), d));
-                q++;
-            }
-            quotient.Append((char)('0' + q));
-        }
-        return [NotEmpty(RemoveZero(quotient.ToString())), NotEmpty(rest)];
+        var divisor = Value(num2);
+        if (divisor.IsZero) throw new DivideByZeroException("the divisor is 0");
+        var quotient = BigInteger.DivRem(Value(num1), divisor, out var rest);
+        return [Text(quotient), Text(rest)];
     }
 
     /// <summary>A demonstration on "123456" and "5"; keeps nothing.</summary>
     public static void Main(string[] args)
     {
         char[] a = ['1', '2', '3', '4', '5', '6'], b = ['5'];
-        Log.L(num1BiggerThanNum2(a, b).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.L(num1BiggerThanNum2(a, b).ToString(CultureInfo.InvariantCulture));
         Log.L(Add(a, b));
         Log.L(Sub(a, b));
         Log.L(Mut(a, b));
         Log.L(string.Join(",", Des(a, b)));
     }
 
-    private static string NotEmpty(string s) => s.Length == 0 ? "0" : s;
+    private static string Text(BigInteger n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static char[] Digits(string text)
     {
         foreach (var c in text)
             if (c is < '0' or > '9') throw new ArgumentException($"\"{text}\" is not a digit text", nameof(text));
         return text.ToCharArray();
+    }
+
+    // An empty digit text is 0; digits only are parsed, so a sign or a space is refused.
+    private static BigInteger Value(char[] digits)
+    {
+        if (digits.Length == 0) return BigInteger.Zero;
+        if (!BigInteger.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            throw new ArgumentException($"\"{new string(digits)}\" is not a digit text", nameof(digits));
+        return n;
     }
 }

@@ -31,12 +31,11 @@ public sealed class PointOutView : Singleton<PointOutView>
 
     public static new PointOutView? Instance
     {
-        get { PublisherStatics.Sync(); return PublisherStatics.Alive(instance) ? instance : null; }
+        get => PublisherStatics.Alive(instance) ? instance : null;
     }
 
     protected override void Awake()
     {
-        PublisherStatics.Sync();
         if (PublisherStatics.Alive(instance) && instance != this)
         {
             World.Destroy(GameObject);

@@ -5,12 +5,12 @@ using Salvo.Engine.UI;
 namespace Salvo.Game.Publisher;
 
 /// <summary>
-/// A developer view of what the stand-in SDKs were sent: F9 shows or hides the latest calls. It acts
+/// A developer view of what the stand-in SDKs were sent: F12 shows or hides the latest calls. It acts
 /// only with the developer switch.
 /// </summary>
 public sealed class SdkJournalView : Component
 {
-    public const string ToggleKey = "F9";
+    public const string ToggleKey = "F12";
     public const string DeveloperSetting = "developer";
     public const int Lines = 18;
 

@@ -70,7 +70,7 @@ public sealed class Artifact_Panel : Component, IUiScreen
         foreach (var p in N.Diablo_Artifact_Parts_count) parts += p;
         if (Diablo_remain_Label is not null)
             Diablo_remain_Label.Text = Upgrade_Row.Text("DIABLO_EXPLAIN_B") + (Diablo_Parts_Total - parts) + Upgrade_Row.Text("DIABLO_EXPLAIN_C");
-        Replay(Flash);
+        Flash.Replay();
     }
 
     public void Set_BTNs(bool OPEN)
@@ -189,7 +189,7 @@ public sealed class Artifact_Panel : Component, IUiScreen
         for (var i = 0; i < Gas_Icon.Length; i++)
         {
             SoundManager.me?.Click();
-            Replay(Gas_Icon[i]);
+            Gas_Icon[i].Replay();
             yield return new WaitSeconds(0.6f - 0.1f * i);
         }
         yield return new WaitSeconds(0.05f);
@@ -255,10 +255,4 @@ public sealed class Artifact_Panel : Component, IUiScreen
     public static float Reveal_Value(int id, float value, float plus, int level) =>
         id == Artifact_Text.Doubling_Option ? value * MathF.Pow(2, level) : value + plus * (level < 2 ? 1 : level);
 
-    internal static void Replay(GameObject? go)
-    {
-        if (go is null) return;
-        go.SetActive(false);
-        go.SetActive(true);
-    }
 }

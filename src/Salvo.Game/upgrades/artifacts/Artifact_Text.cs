@@ -21,12 +21,13 @@ public static class Artifact_Text
     /// <summary>The option whose Diablo value doubles with every level.</summary>
     public const int Doubling_Option = 77;
 
-    static bool Reduction(int id) => id is >= 36 and <= 42 or 46 or 48 or 50 or >= 81 and <= 90 or 105;
+    // the options' reduction table, less 51, which most artifact lines show without a sign
+    static bool Reduction(int id) => id != 51 && Option_Text.Is_Reduction(id);
 
     /// <summary>The line's format, {0} the option's name, {1} the value, {2} its unit.</summary>
     public static string Format(Artifact_Place place, int id) => place switch
     {
-        Artifact_Place.Row_A => Reduction(id) || id == 51 ? "{0}-{1}{2}" : id == 23 ? "{0}{1}{2}" : "{0} +{1}{2}",
+        Artifact_Place.Row_A => Option_Text.Is_Reduction(id) ? "{0}-{1}{2}" : id == 23 ? "{0}{1}{2}" : "{0} +{1}{2}",
         Artifact_Place.Row_B => "{0} +{1}{2}",
         Artifact_Place.Draw_Reveal_A or Artifact_Place.Diablo_Reveal_A =>
             Reduction(id) ? "{0} -{1}{2}" : id is 51 or 54 or 65 ? "{0} {1}{2}" : "{0} +{1}{2}",
@@ -47,8 +48,8 @@ public static class Artifact_Text
     public static string Line(Artifact_Place place, int id, float value)
     {
         if (id == No_Option) return "";
-        return string.Format(CultureInfo.CurrentCulture, Format(place, id), Upgrade_Row.Text($"STATUS_{id:000}_NAME_A"),
-            Number(value), Upgrade_Row.Text($"STATUS_{id:000}_NAME_B"));
+        return string.Format(CultureInfo.CurrentCulture, Format(place, id), Upgrade_Row.Text(Option_Text.Name_Key(id)),
+            Number(value), Upgrade_Row.Text(Option_Text.Unit_Key(id)));
     }
 
     public static string Number(float v) => v.ToString("0.######", CultureInfo.CurrentCulture);

@@ -77,18 +77,13 @@ public sealed class Artifact_Upgrde_BTN : Component
     {
         var level = Level;
         if (level <= 0 || level >= Row.MAX_LV) return;
-        var price = Price(Artifact_ID, level);
-        if (!Upgrade_Row.Possible(Row_Currency.Gas, price))
-        {
-            Upgrade_Row.Warn("NEED_GAS");
-            return;
-        }
+        Upgrade.Price = Price(Artifact_ID, level);
+        if (Upgrade_Row.Pay(Upgrade, Row_Currency.Gas) == Pay_Result.Refused) return;
         SoundManager.me?.Artifact_Upgrade();
         N.Now_Artifact_LV[Artifact_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Now_Artifact_LV", Artifact_ID), level + 1);
-        Upgrade_Row.Charge(Row_Currency.Gas, price);
         Panel.Set_BTNs(false);
-        Artifact_Panel.Replay(Panel.Flash);
+        Panel.Flash.Replay();
         Text_Update();
         Price_Update();
         if (Fight_Master.me is { } f) f.All_setting();
@@ -186,18 +181,13 @@ public sealed class Artifact_Upgrde_BTN_Diablo : Component
     {
         var level = Level;
         if (level <= 0 || level >= Row.MAX_LV || Parts < level + 1) return;
-        BigInteger price = Artifact_Text.Diablo_Price(level + 1);
-        if (!Upgrade_Row.Possible(Row_Currency.Hellstone, price))
-        {
-            Upgrade_Row.Warn("NEED_HELLSTONE");
-            return;
-        }
+        Upgrade.Price = Artifact_Text.Diablo_Price(level + 1);
+        if (Upgrade_Row.Pay(Upgrade, Row_Currency.Hellstone) == Pay_Result.Refused) return;
         SoundManager.me?.Artifact_Upgrade();
         N.Diablo_Artifact_LV[Artifact_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Diablo_Artifact_LV", Artifact_ID), level + 1);
-        Upgrade_Row.Charge(Row_Currency.Hellstone, price);
         Panel.Set_BTNs(false);
-        Artifact_Panel.Replay(Panel.Flash);
+        Panel.Flash.Replay();
         Text_Update();
         Price_Update();
         if (Fight_Master.me is { } f) f.All_setting();

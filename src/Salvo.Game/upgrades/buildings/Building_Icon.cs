@@ -214,8 +214,7 @@ public sealed class Buidling_Popup : Component
     public void Setting(int ID)
     {
         Selected_ID = ID;
-        GameObject.SetActive(false);
-        GameObject.SetActive(true);
+        GameObject.Replay();
         var n = Now_Data.me;
         var t = Upgrade_Row.Text;
         var level = ID < n.Building_LV.Length ? n.Building_LV[ID] : 0;

@@ -143,18 +143,13 @@ public sealed class Skill_Upgrade_BTN : Component
         }
         if (At_Last_Level) return;
         var level = Level;
-        var price = Levels[level].Price_Value;
-        if (!Upgrade_Row.Possible(Row_Currency.Mineral, price))
-        {
-            Upgrade_Row.Warn("NEED_MINERAL");
-            return;
-        }
+        Upgrade.Price = Levels[level].Price_Value;
+        if (Upgrade_Row.Pay(Upgrade, Row_Currency.Mineral) == Pay_Result.Refused) return;
         SoundManager.me?.Skill_Upgrade();
         N.Active_Skill_LV[Skill_ID] = level + 1;
         Security.SetInt(Now_Data.Key("Active_Skill_LV", Skill_ID), level + 1);
-        Upgrade_Row.Charge(Row_Currency.Mineral, price);
         Popup.Refresh_Launcher();
-        Artifact_Panel.Replay(Flash);
+        Flash.Replay();
         Text_Update();
         Price_Update();
         if (level + 1 == 1 && Skill_ID < Popup.skill_Use_BTNs.Length) Popup.skill_Use_BTNs[Skill_ID].Setting();

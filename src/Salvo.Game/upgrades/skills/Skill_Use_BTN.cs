@@ -77,7 +77,7 @@ public sealed class Skill_Use_BTN : Component
             Skill_Cooltime_now = 0;
             Save();
         }
-        Artifact_Panel.Replay(Flash);
+        Flash.Replay();
     }
 
     protected override void FixedUpdate()
@@ -99,7 +99,7 @@ public sealed class Skill_Use_BTN : Component
         if (Skill_Cooltime_now > 0) return;
         Skill_Cooltime_now = 0;
         Possible = true;
-        Artifact_Panel.Replay(Flash);
+        Flash.Replay();
         Sec_label?.GameObject.SetActive(false);
         Save();
     }

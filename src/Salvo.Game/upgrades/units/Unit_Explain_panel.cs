@@ -51,7 +51,7 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     public void Setting_ID(int ID)
     {
         if (ID < 0 || ID >= Unit_DB.Unit_Count) return;
-        if (ID != Unit_ID) Replay(Flash);
+        if (ID != Unit_ID) Flash.Replay();
         Unit_ID = ID;
         var level = N.Now_Unit_LV[ID];
         var tier = N.Now_Unit_Tier[ID];
@@ -84,8 +84,8 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
             label_each_LV[i].Color = got ? Reached_LV : Unreached;
             if (i >= label_each_Word.Length) continue;
             var id = row.BUFF_ID[i];
-            label_each_Word[i].Text = string.Format("{0} +{1}{2}", Upgrade_Row.Text($"STATUS_{id:000}_NAME_A"),
-                Float_Text(row.BUFF_Value[i]), Upgrade_Row.Text($"STATUS_{id:000}_NAME_B"));
+            label_each_Word[i].Text = string.Format("{0} +{1}{2}", Upgrade_Row.Text(Option_Text.Name_Key(id)),
+                Float_Text(row.BUFF_Value[i]), Upgrade_Row.Text(Option_Text.Unit_Key(id)));
             label_each_Word[i].Color = got ? Rgba.White : Unreached;
         }
 
@@ -112,7 +112,7 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     public void TIER_CHECK()
     {
         Tier_Text(N.Now_Unit_Tier[Unit_ID]);
-        Replay(Tier_tip);
+        Tier_tip.Replay();
     }
 
     public void TierUp_Upgrade()
@@ -160,7 +160,7 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
     {
         if (Skill_Unlock_Flash is null || i >= label_each_Word.Length) return;
         if (label_each_Word[i].Transform.Parent is { } parent) Skill_Unlock_Flash.Transform.SetParent(parent, false);
-        Replay(Skill_Unlock_Flash);
+        Skill_Unlock_Flash.Replay();
     }
 
     /// <summary>Deploys or refreshes the unit in battle and saves its level.</summary>
@@ -205,10 +205,4 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
 
     public static string Float_Text(float v) => v.ToString("0.#######", System.Globalization.CultureInfo.CurrentCulture);
 
-    static void Replay(GameObject? go)
-    {
-        if (go is null) return;
-        go.SetActive(false);
-        go.SetActive(true);
-    }
 }

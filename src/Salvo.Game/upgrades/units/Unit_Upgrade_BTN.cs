@@ -61,8 +61,7 @@ public sealed class Unit_Upgrade_BTN : Component
             if (Unit_LV_label is not null)
             {
                 Unit_LV_label.Text = $"LV.{level}";
-                Unit_LV_label.GameObject.SetActive(false);
-                Unit_LV_label.GameObject.SetActive(true);
+                Unit_LV_label.GameObject.Replay();
             }
             var tier = N.Now_Unit_Tier[Unit_ID];
             if (Unit_Tier_label is not null)

@@ -15,6 +15,8 @@ internal sealed class ExtrasHud : IBattleHud
 
     public void SetStageLabel(string text) => StageLabels.Add(text);
     public void ReplayStageLabel() { }
+    public void SetMissileDamage(string text) { }
+    public void SetUnitDps(string text) { }
     public void Good_MSG(string text) => GoodNews.Add(text);
     public void Warning(string text) => Warnings.Add(text);
     public void MoveMainIcons(float localX, float seconds) { }

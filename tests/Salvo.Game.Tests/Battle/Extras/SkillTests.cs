@@ -88,8 +88,11 @@ public class SkillTests
 
         if (refreshInBetween)
         {
+            // a refresh that raises the base keeps the bonus on the new base at once, and no step stacks it again
+            x.N.MISSILE_CRITICAL_DMG_PER += 25;
+            baseline += 25;
             x.L.Status_Setting();
-            Assert.Equal(baseline, data.Critical_DMG);
+            Assert.Equal(baseline + 60, data.Critical_DMG);
             x.Steps(1);
             Assert.Equal(baseline + 60, data.Critical_DMG);
         }
