@@ -466,12 +466,7 @@ public partial class Enemy : Component
             d.P_STONE_Change(2);
         }
         Driver?.Next_LV_START();
-        d.NOW_BOSSKILL += 1;
-        d.ALL_BOSSKILL += 1;
-        Security.SetString("NOW_BOSSKILL", d.NOW_BOSSKILL.ToString(CultureInfo.InvariantCulture));
-        Security.SetString("ALL_BOSSKILL", d.ALL_BOSSKILL.ToString(CultureInfo.InvariantCulture));
-        d.Check_Possible(Quest_Goal_Type.ALL_BOSSKILL);
-        CoreLinks.Ui.SubQuestTxtUpdate(Quest_Goal_Type.NOW_BOSSKILL);
+        d.Count_Boss_Kill();
     }
 
     void Death_Spill(OBJ_Pool? pool)
