@@ -548,8 +548,7 @@ public partial class Enemy : Component
         if (item.sprite_img is not null && sprite is not null) item.sprite_img.Sprite = sprite;
         item.Transform.Position = Hit_Point.Position;
         if (halfBefore) item.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        item.GameObject.SetActive(false);
-        item.GameObject.SetActive(true);
+        item.GameObject.Replay();
         item.Transform.LocalScale = new Vector3(scale, scale, 1);
         OBJ_Pool.Coin_Number = (OBJ_Pool.Coin_Number + 1) % pool.Coin.Length;
     }

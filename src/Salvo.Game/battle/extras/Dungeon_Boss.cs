@@ -144,7 +144,7 @@ public partial class Dungeon_Boss : Component
             if (i != skill && Parts_Broken_ING[i]) Skill_Time_Check[i] -= 1;
         if (skeletonAnimation is { } body)
         {
-            Fight_Master.Replay(body.GameObject);
+            body.GameObject.Replay();
             if (body.SetAnimation(0, "attack", false) is { } entry) entry.TimeScale = 2;
         }
         TimerSvc.AddTask(() => Part_Skill_Acts(skill), Skill_Windup, TimerUnit.Seconds, GameObject);
@@ -178,7 +178,7 @@ public partial class Dungeon_Boss : Component
                 break;
             }
             case 1:
-                Fight_Master.Replay(Emp_EF);
+                Emp_EF.Replay();
                 f.CameraShake();
                 f.Flash();
                 f.Misile_Clear();
