@@ -177,39 +177,41 @@ public static class BattleLinks
         if (ReferenceEquals(BoxPanel, filler)) BoxPanel = NoBoxPanel.Instance;
     }
 
-    public sealed class NoHud : IBattleHud
+    /// <summary>Ignores everything; recording HUDs derive from it and override what they note.</summary>
+    public class NoHud : IBattleHud
     {
         public static readonly NoHud Instance = new();
-        public void SetStageLabel(string text) { }
-        public void ReplayStageLabel() { }
-        public void SetMissileDamage(string text) { }
-        public void SetUnitDps(string text) { }
-        public void Good_MSG(string text) { }
-        public void Warning(string text) { }
-        public void MoveMainIcons(float localX, float seconds) { }
-        public void SetGameOverFade(bool shown) { }
-        public void ShakeGameOverText() { }
-        public void SetFadeIn(bool shown) { }
-        public void ShowFadeOut() { }
-        public void SetDropportFade(bool shown) { }
-        public void OpenQuitPopup() { }
-        public void Popup(GameObject target) { }
-        public void Close_Popup() { }
-        public void Popup_Close_All() { }
-        public void Open_Uranium_Popup() { }
-        public void ShowSubQuestSlots(int count) { }
-        public void HideSubQuestSlots() { }
-        public void Rest_Mineral_Setting() { }
-        public void Box_Checking() { }
-        public void SetHpPos(int bazukaId) { }
-        public int SkillButtonCount => 0;
-        public void LoadSkillButton(int index) { }
-        public void SetSkillSecLabel(int index, string text) { }
-        public void ResetSkillButton(int index) { }
-        public void ClearSkillCooltimes() { }
-        public void ShowPortalPartsBadge() { }
-        public void ShowDungeonBadge() { }
-        public void SetShowCoin(int which, bool shown) { }
+        protected NoHud() { }
+        public virtual void SetStageLabel(string text) { }
+        public virtual void ReplayStageLabel() { }
+        public virtual void SetMissileDamage(string text) { }
+        public virtual void SetUnitDps(string text) { }
+        public virtual void Good_MSG(string text) { }
+        public virtual void Warning(string text) { }
+        public virtual void MoveMainIcons(float localX, float seconds) { }
+        public virtual void SetGameOverFade(bool shown) { }
+        public virtual void ShakeGameOverText() { }
+        public virtual void SetFadeIn(bool shown) { }
+        public virtual void ShowFadeOut() { }
+        public virtual void SetDropportFade(bool shown) { }
+        public virtual void OpenQuitPopup() { }
+        public virtual void Popup(GameObject target) { }
+        public virtual void Close_Popup() { }
+        public virtual void Popup_Close_All() { }
+        public virtual void Open_Uranium_Popup() { }
+        public virtual void ShowSubQuestSlots(int count) { }
+        public virtual void HideSubQuestSlots() { }
+        public virtual void Rest_Mineral_Setting() { }
+        public virtual void Box_Checking() { }
+        public virtual void SetHpPos(int bazukaId) { }
+        public virtual int SkillButtonCount => 0;
+        public virtual void LoadSkillButton(int index) { }
+        public virtual void SetSkillSecLabel(int index, string text) { }
+        public virtual void ResetSkillButton(int index) { }
+        public virtual void ClearSkillCooltimes() { }
+        public virtual void ShowPortalPartsBadge() { }
+        public virtual void ShowDungeonBadge() { }
+        public virtual void SetShowCoin(int which, bool shown) { }
     }
 
     /// <summary>No result popup: a dungeon end only stops the fight.</summary>
@@ -235,17 +237,18 @@ public static class BattleLinks
         public void Setting(int fairyId) => target?.EXIT();
     }
 
-    public sealed class NoTutorial : IBattleTutorial
+    public class NoTutorial : IBattleTutorial
     {
         public static readonly NoTutorial Instance = new();
-        public bool Exists => false;
-        public bool Active => false;
-        public bool CHECK => false;
-        public bool DungeonLockShown => false;
-        public void Set_Dungeon_Tuto() { }
-        public void Set_TIME_ATK_Tuto() { }
-        public bool IsImageShown(int index) => false;
-        public void SetImage(int index, bool shown) { }
+        protected NoTutorial() { }
+        public virtual bool Exists => false;
+        public virtual bool Active => false;
+        public virtual bool CHECK => false;
+        public virtual bool DungeonLockShown => false;
+        public virtual void Set_Dungeon_Tuto() { }
+        public virtual void Set_TIME_ATK_Tuto() { }
+        public virtual bool IsImageShown(int index) => false;
+        public virtual void SetImage(int index, bool shown) { }
     }
 
     /// <summary>No video is ever ready.</summary>

@@ -137,7 +137,7 @@ public partial class Fight_Master : Component
             StartRoutine(StartAfter(0.1f, false));
             return;
         }
-        Replay(Speed_FadeIN);
+        Speed_FadeIN.Replay();
         StartRoutine(StartAfter(0.5f, true));
         if (Now.Stage_Skip > 0)
         {
@@ -314,7 +314,7 @@ public partial class Fight_Master : Component
         if (now.BOSS_Failed)
         {
             Hud.Warning(Loc("MUSTBOSS"));
-            Replay(BOSS_BTN);
+            BOSS_BTN.Replay();
         }
         else
         {
@@ -521,12 +521,4 @@ public partial class Fight_Master : Component
     }
 
     internal static void SetShown(GameObject? go, bool shown) => go?.SetActive(shown);
-
-    /// <summary>Hidden and shown again, which replays what it plays when shown.</summary>
-    internal static void Replay(GameObject? go)
-    {
-        if (go is null) return;
-        go.SetActive(false);
-        go.SetActive(true);
-    }
 }

@@ -216,14 +216,20 @@ public sealed class Misile_DB : Component
         return d;
     }
 
-    /// <summary>The mineral price of the next launcher level from level LV.</summary>
-    public BigInteger Price_by_LV(int ID, int LV)
+    /// <summary>The mineral price of the next launcher level from level LV, surcharged by the held launcher level.</summary>
+    public BigInteger Price_by_LV(int ID, int LV) => Price_by_LV(ID, LV, Now_Data.me.LV_Misile);
+
+    /// <summary>
+    /// The same price with the class-up surcharges (x5 before each hundredth level, x3 before each twentieth)
+    /// taken at <paramref name="launcherLevel"/>, so a batch can price levels the launcher has not reached.
+    /// </summary>
+    public BigInteger Price_by_LV(int ID, int LV, int launcherLevel)
     {
         var n = Now_Data.me;
         var t = Unit_DB.me.JEGOP_TEN_table;
         var p = 45 * (t[Unit_DB.Clamp(LV, t)] * (LV + 100) / 100) / 100;
-        if ((n.LV_Misile + 1) % 100 == 0) p *= 5;
-        else if ((n.LV_Misile + 1) % 20 == 0) p *= 3;
+        if ((launcherLevel + 1) % 100 == 0) p *= 5;
+        else if ((launcherLevel + 1) % 20 == 0) p *= 3;
         // Discounts past 100 % would make the price negative, a gain: such a level is free.
         return p * BigInteger.Max(0, Whole(100.0 - n.Price_Discount_Misile)) / 100;
     }

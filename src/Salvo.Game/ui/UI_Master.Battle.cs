@@ -9,7 +9,7 @@ public sealed partial class UI_Master : IBattleHud
     // A slot already filled (a test's recording HUD) is left as it is.
     partial void RegisterBattleLinks()
     {
-        if (BattleLinks.Hud is not BattleLinks.NoHud) return;
+        if (!ReferenceEquals(BattleLinks.Hud, BattleLinks.NoHud.Instance)) return;
         BattleLinks.Hud = this;
         // the first stage starts from the start screen, not by itself
         BattleLinks.StartScreenPresent = true;

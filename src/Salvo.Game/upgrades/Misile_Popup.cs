@@ -93,18 +93,8 @@ public sealed class Misile_Popup : Component, IUiScreen
 
     static int Ten_Last_Level => Math.Min(Ten_Cap, Max_Level);
 
-    /// <summary>
-    /// The single price the player meets at a level: the price formula reads the launcher level itself for the
-    /// class-up surcharges, so it is evaluated as at that level.
-    /// </summary>
-    public static BigInteger Price_At(int level)
-    {
-        var d = Now;
-        var kept = d.LV_Misile;
-        d.LV_Misile = level;
-        try { return Misile_DB.me.Price_by_LV(0, level); }
-        finally { d.LV_Misile = kept; }
-    }
+    /// <summary>The single price the player meets at a level, its class-up surcharges taken at that level too.</summary>
+    public static BigInteger Price_At(int level) => Misile_DB.me.Price_by_LV(0, level, level);
 
     public void Setting()
     {

@@ -68,7 +68,7 @@ internal sealed class ScriptedRandom(int seed = 1) : IRandom
 }
 
 /// <summary>A HUD that records what the battle asked of it.</summary>
-internal sealed class RecordingHud : IBattleHud
+internal sealed class RecordingHud : BattleLinks.NoHud
 {
     public string StageLabel = "";
     public int StageLabelReplays;
@@ -79,36 +79,22 @@ internal sealed class RecordingHud : IBattleHud
     public int FadeOuts, QuitPopups, PopupCloses, SubQuestHides;
     public int SubQuestShown = -1;
     public int DungeonBadges;
-
-    public void SetStageLabel(string text) => StageLabel = text;
-    public void ReplayStageLabel() => StageLabelReplays++;
     public string MissileDamage = "", UnitDps = "";
-    public void SetMissileDamage(string text) => MissileDamage = text;
-    public void SetUnitDps(string text) => UnitDps = text;
-    public void Good_MSG(string text) => GoodNews.Add(text);
-    public void Warning(string text) => Warnings.Add(text);
-    public void MoveMainIcons(float localX, float seconds) => MainIconMoves.Add(localX);
-    public void SetGameOverFade(bool shown) => GameOverFade = shown;
-    public void ShakeGameOverText() { }
-    public void SetFadeIn(bool shown) => FadeIn = shown;
-    public void ShowFadeOut() => FadeOuts++;
-    public void SetDropportFade(bool shown) => DropportFade = shown;
-    public void OpenQuitPopup() => QuitPopups++;
-    public void Popup(GameObject target) { }
-    public void Close_Popup() => PopupCloses++;
-    public void Popup_Close_All() { }
-    public void Open_Uranium_Popup() { }
-    public void ShowSubQuestSlots(int count) => SubQuestShown = count;
-    public void HideSubQuestSlots() => SubQuestHides++;
-    public void Rest_Mineral_Setting() { }
-    public void Box_Checking() { }
-    public void SetHpPos(int bazukaId) { }
-    public int SkillButtonCount => 0;
-    public void LoadSkillButton(int index) { }
-    public void SetSkillSecLabel(int index, string text) { }
-    public void ResetSkillButton(int index) { }
-    public void ClearSkillCooltimes() { }
-    public void ShowPortalPartsBadge() { }
-    public void ShowDungeonBadge() => DungeonBadges++;
-    public void SetShowCoin(int which, bool shown) { }
+
+    public override void SetStageLabel(string text) => StageLabel = text;
+    public override void ReplayStageLabel() => StageLabelReplays++;
+    public override void SetMissileDamage(string text) => MissileDamage = text;
+    public override void SetUnitDps(string text) => UnitDps = text;
+    public override void Good_MSG(string text) => GoodNews.Add(text);
+    public override void Warning(string text) => Warnings.Add(text);
+    public override void MoveMainIcons(float localX, float seconds) => MainIconMoves.Add(localX);
+    public override void SetGameOverFade(bool shown) => GameOverFade = shown;
+    public override void SetFadeIn(bool shown) => FadeIn = shown;
+    public override void ShowFadeOut() => FadeOuts++;
+    public override void SetDropportFade(bool shown) => DropportFade = shown;
+    public override void OpenQuitPopup() => QuitPopups++;
+    public override void Close_Popup() => PopupCloses++;
+    public override void ShowSubQuestSlots(int count) => SubQuestShown = count;
+    public override void HideSubQuestSlots() => SubQuestHides++;
+    public override void ShowDungeonBadge() => DungeonBadges++;
 }

@@ -36,6 +36,19 @@ public class GrowthAndFormulaTests
         Assert.Equal(price, Misile_DB.me.Price_by_LV(0, lv));
     }
 
+    [Theory]
+    [InlineData(1, 49)]
+    [InlineData(19, 49 * 3)]
+    [InlineData(99, 49 * 5)]
+    [InlineData(100, 49)]
+    public void Launcher_price_surcharges_follow_the_given_launcher_level_not_the_held_one(int launcherLevel, int price)
+    {
+        TableWorld.Create();
+        Now_Data.me.LV_Misile = 40;     // no surcharge of its own
+        Assert.Equal(price, Misile_DB.me.Price_by_LV(0, 1, launcherLevel));
+        Assert.Equal(40, Now_Data.me.LV_Misile);
+    }
+
     [Fact]
     public void Launcher_damage_multiplies_its_percent_terms()
     {

@@ -514,13 +514,8 @@ public partial class Character : Component
         Transform.Position = p with { Z = p.X * p.Y * 0.001f };
     }
 
-    /// <summary>Hidden and shown again, replaying its effect.</summary>
-    internal static void Replay(GameObject? o)
-    {
-        if (o is null) return;
-        o.SetActive(false);
-        o.SetActive(true);
-    }
+    // Kept as a short name for the attack routines' calls.
+    internal static void Replay(GameObject? o) => o.Replay();
 }
 
 /// <summary>The stat record of a shooter or a monster.</summary>

@@ -536,12 +536,7 @@ public partial class Enemy : Component
             d.P_STONE_Change(2);
         }
         Driver?.Next_LV_START();
-        d.NOW_BOSSKILL += 1;
-        d.ALL_BOSSKILL += 1;
-        Security.SetString("NOW_BOSSKILL", d.NOW_BOSSKILL.ToString(CultureInfo.InvariantCulture));
-        Security.SetString("ALL_BOSSKILL", d.ALL_BOSSKILL.ToString(CultureInfo.InvariantCulture));
-        d.Check_Possible(Quest_Goal_Type.ALL_BOSSKILL);
-        CoreLinks.Ui.SubQuestTxtUpdate(Quest_Goal_Type.NOW_BOSSKILL);
+        d.Count_Boss_Kill();
     }
 
     void Death_Spill(OBJ_Pool? pool)
@@ -623,8 +618,7 @@ public partial class Enemy : Component
         if (item.sprite_img is not null && sprite is not null) item.sprite_img.Sprite = sprite;
         item.Transform.Position = Hit_Point.Position;
         if (halfBefore) item.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        item.GameObject.SetActive(false);
-        item.GameObject.SetActive(true);
+        item.GameObject.Replay();
         item.Transform.LocalScale = new Vector3(scale, scale, 1);
         OBJ_Pool.Coin_Number = (OBJ_Pool.Coin_Number + 1) % pool.Coin.Length;
     }

@@ -144,7 +144,7 @@ public partial class Dungeon_Boss : Component
             if (i != skill && Parts_Broken_ING[i]) Skill_Time_Check[i] -= 1;
         if (skeletonAnimation is { } body)
         {
-            Fight_Master.Replay(body.GameObject);
+            body.GameObject.Replay();
             if (body.SetAnimation(0, "attack", false) is { } entry) entry.TimeScale = 2;
         }
         TimerSvc.AddTask(() => Part_Skill_Acts(skill), Skill_Windup, TimerUnit.Seconds, GameObject);
@@ -178,7 +178,7 @@ public partial class Dungeon_Boss : Component
                 break;
             }
             case 1:
-                Fight_Master.Replay(Emp_EF);
+                Emp_EF.Replay();
                 f.CameraShake();
                 f.Flash();
                 f.Misile_Clear();
@@ -240,12 +240,7 @@ public partial class Dungeon_Boss : Component
             hud.Good_MSG(string.Format(CultureInfo.CurrentCulture, "{0}{1}{2}", Loc("BOSS_DROP_GOLD_A"), d.Boss_Save_Gold, Loc("BOSS_DROP_GOLD_B")));
             d.GoldChange(d.GOLD / 100 * Enemy.Trunc(d.Boss_Save_Gold));
         }
-        d.NOW_BOSSKILL += 1;
-        d.ALL_BOSSKILL += 1;
-        Security.SetString("NOW_BOSSKILL", d.NOW_BOSSKILL.ToString(CultureInfo.InvariantCulture));
-        Security.SetString("ALL_BOSSKILL", d.ALL_BOSSKILL.ToString(CultureInfo.InvariantCulture));
-        d.Check_Possible(Quest_Goal_Type.ALL_BOSSKILL);
-        CoreLinks.Ui.SubQuestTxtUpdate(Quest_Goal_Type.NOW_BOSSKILL);
+        d.Count_Boss_Kill();
 
         f.GS = GameState.Play;
         f.stage_type = Stage_Type.Normal;

@@ -86,7 +86,7 @@ public partial class Fight_Item : Component
         {
             effect.Transform.SetParent(ThisTransform);
             effect.Transform.LocalPosition = Vector3.Zero;
-            Fight_Master.Replay(effect);
+            effect.Replay();
         }
         if (GGOK_Front)
         {

@@ -20,12 +20,7 @@ public partial class Fight_Master
     }
 
     /// <summary>Replays the flash.</summary>
-    public void Flash()
-    {
-        if (Flash_obj is null) return;
-        Flash_obj.SetActive(false);
-        Flash_obj.SetActive(true);
-    }
+    public void Flash() => Flash_obj.Replay();
 
     public void Shake_END() { }
 

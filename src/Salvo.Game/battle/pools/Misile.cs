@@ -32,7 +32,7 @@ public partial class Misile : Component
     public ParticleEffect? Main_particle;
     public Transform ThisTransform = null!;
 
-    // Written by the shooters, read by nothing.
+    // Read by nothing: the first three are never written either; the knock-back is set by the shooter and Clear.
     public int Main_Ele;
     public BigInteger T_DMG;
     public bool EX_Player;

@@ -3,7 +3,7 @@ using Salvo.Engine;
 namespace Salvo.Game.Tests.Battle.Extras;
 
 /// <summary>A HUD that records the skill buttons, banners and popups the battle's extras drive.</summary>
-internal sealed class ExtrasHud : IBattleHud
+internal sealed class ExtrasHud : BattleLinks.NoHud
 {
     public readonly Dictionary<int, string> SecLabels = new();
     public readonly List<int> Resets = new();
@@ -13,49 +13,23 @@ internal sealed class ExtrasHud : IBattleHud
     public readonly List<string> StageLabels = new();
     public int CloseAlls, UraniumPopups, CooltimeClears;
 
-    public void SetStageLabel(string text) => StageLabels.Add(text);
-    public void ReplayStageLabel() { }
-    public void SetMissileDamage(string text) { }
-    public void SetUnitDps(string text) { }
-    public void Good_MSG(string text) => GoodNews.Add(text);
-    public void Warning(string text) => Warnings.Add(text);
-    public void MoveMainIcons(float localX, float seconds) { }
-    public void SetGameOverFade(bool shown) { }
-    public void ShakeGameOverText() { }
-    public void SetFadeIn(bool shown) { }
-    public void ShowFadeOut() { }
-    public void SetDropportFade(bool shown) { }
-    public void OpenQuitPopup() { }
-    public void Popup(GameObject target) => Popups.Add(target);
-    public void Close_Popup() { }
-    public void Popup_Close_All() => CloseAlls++;
-    public void Open_Uranium_Popup() => UraniumPopups++;
-    public void ShowSubQuestSlots(int count) { }
-    public void HideSubQuestSlots() { }
-    public void Rest_Mineral_Setting() { }
-    public void Box_Checking() { }
-    public void SetHpPos(int bazukaId) { }
-    public int SkillButtonCount => 7;
-    public void LoadSkillButton(int index) { }
-    public void SetSkillSecLabel(int index, string text) => SecLabels[index] = text;
-    public void ResetSkillButton(int index) => Resets.Add(index);
-    public void ClearSkillCooltimes() => CooltimeClears++;
-    public void ShowPortalPartsBadge() { }
-    public void ShowDungeonBadge() { }
-    public void SetShowCoin(int which, bool shown) { }
+    public override void SetStageLabel(string text) => StageLabels.Add(text);
+    public override void Good_MSG(string text) => GoodNews.Add(text);
+    public override void Warning(string text) => Warnings.Add(text);
+    public override void Popup(GameObject target) => Popups.Add(target);
+    public override void Popup_Close_All() => CloseAlls++;
+    public override void Open_Uranium_Popup() => UraniumPopups++;
+    public override int SkillButtonCount => 7;
+    public override void SetSkillSecLabel(int index, string text) => SecLabels[index] = text;
+    public override void ResetSkillButton(int index) => Resets.Add(index);
+    public override void ClearSkillCooltimes() => CooltimeClears++;
 }
 
-internal sealed class RecordingTutorial : IBattleTutorial
+internal sealed class RecordingTutorial : BattleLinks.NoTutorial
 {
     public int TimeAttackTutorials;
-    public bool Exists => true;
-    public bool Active => false;
-    public bool CHECK => false;
-    public bool DungeonLockShown => false;
-    public void Set_Dungeon_Tuto() { }
-    public void Set_TIME_ATK_Tuto() => TimeAttackTutorials++;
-    public bool IsImageShown(int index) => false;
-    public void SetImage(int index, bool shown) { }
+    public override bool Exists => true;
+    public override void Set_TIME_ATK_Tuto() => TimeAttackTutorials++;
 }
 
 internal sealed class RecordingBoxPanel : IBoxPanel
