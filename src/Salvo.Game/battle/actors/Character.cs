@@ -179,7 +179,7 @@ public partial class Character : Component
     {
         if (PS is PlayerState.Death or PlayerState.Pool) return;
         if (DIRECT_SHOT) Fight_Master.me?.CameraShake();
-        Replay(S_Pivot);
+        S_Pivot.Replay();
         if (S_animator is not null)
         {
             S_animator.Attack();
@@ -229,7 +229,7 @@ public partial class Character : Component
             switch (_state)
             {
                 case 0:
-                    Replay(unit.GUN);
+                    unit.GUN.Replay();
                     unit.Find_Target();
                     _target = unit.attack_target_CH;
                     if (_target is null)
@@ -514,8 +514,6 @@ public partial class Character : Component
         Transform.Position = p with { Z = p.X * p.Y * 0.001f };
     }
 
-    // Kept as a short name for the attack routines' calls.
-    internal static void Replay(GameObject? o) => o.Replay();
 }
 
 /// <summary>The stat record of a shooter or a monster.</summary>
@@ -570,7 +568,7 @@ public partial class DMG_panel : Component
         Transform.LocalScale = new Vector3(s, s, 1);
         DMG_label.Text = Damage_Text(value);
         // shown again, so its rise and fade start over
-        Character.Replay(GameObject);
+        GameObject.Replay();
     }
 }
 
