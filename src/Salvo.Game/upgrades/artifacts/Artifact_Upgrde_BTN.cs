@@ -31,26 +31,14 @@ public sealed class Artifact_Upgrde_BTN : Component
         var level = Level;
         if (level <= 0)
         {
-            if (Main_BG is not null) Main_BG.Color = Not_Owned_Tint;
-            Artifact_LV_label?.GameObject.SetActive(false);
-            if (Artifact_Name_label is not null) Artifact_Name_label.Text = "???";
-            if (Artifact_Word_A_label is not null) Artifact_Word_A_label.Text = "???";
-            if (Artifact_Word_B_label is not null) Artifact_Word_B_label.Text = "";
+            Artifact_Row_Look.Unknown(Main_BG, Artifact_LV_label, Artifact_Name_label, Artifact_Word_A_label, Artifact_Word_B_label);
             Upgrade.Hide();
             return;
         }
         var r = Row;
-        if (Main_BG is not null) Main_BG.Color = Rgba.White;
-        if (Artifact_LV_label is not null)
-        {
-            Artifact_LV_label.Text = $"LV.{level}";
-            Artifact_LV_label.GameObject.SetActive(true);
-        }
-        if (Artifact_Name_label is not null) Artifact_Name_label.Text = Upgrade_Row.Text($"ARTIFACT_{Artifact_ID:000}_NAME");
-        if (Artifact_Word_A_label is not null)
-            Artifact_Word_A_label.Text = Artifact_Text.Line(Artifact_Place.Row_A, r.BUFF_A_Type, Artifact_Text.Value(r.BUFF_A_Value, r.BUFF_A_Value_PLUS, level));
-        if (Artifact_Word_B_label is not null)
-            Artifact_Word_B_label.Text = Artifact_Text.Line(Artifact_Place.Row_B, r.BUFF_B_Type, Artifact_Text.Value(r.BUFF_B_Value, r.BUFF_B_Value_PLUS, level));
+        Artifact_Row_Look.Owned(Main_BG, Artifact_LV_label, level, Artifact_Name_label, $"ARTIFACT_{Artifact_ID:000}_NAME",
+            Artifact_Word_A_label, Artifact_Text.Line(Artifact_Place.Row_A, r.BUFF_A_Type, Artifact_Text.Value(r.BUFF_A_Value, r.BUFF_A_Value_PLUS, level)),
+            Artifact_Word_B_label, Artifact_Text.Line(Artifact_Place.Row_B, r.BUFF_B_Type, Artifact_Text.Value(r.BUFF_B_Value, r.BUFF_B_Value_PLUS, level)));
         if (main_sprite is not null && Sprite_DB.me is { } s && Artifact_ID < s.Artifact_Sprite.Length) main_sprite.Sprite = s.Artifact_Sprite[Artifact_ID];
         Upgrade.BTN?.SetActive(true);
     }
@@ -122,30 +110,16 @@ public sealed class Artifact_Upgrde_BTN_Diablo : Component
         var level = Level;
         if (level <= 0)
         {
-            if (Main_BG is not null) Main_BG.Color = Artifact_Upgrde_BTN.Not_Owned_Tint;
-            Artifact_LV_label?.GameObject.SetActive(false);
-            if (Artifact_Name_label is not null) Artifact_Name_label.Text = "???";
-            if (Artifact_Word_A_label is not null) Artifact_Word_A_label.Text = "???";
-            if (Artifact_Word_B_label is not null) Artifact_Word_B_label.Text = "";
+            Artifact_Row_Look.Unknown(Main_BG, Artifact_LV_label, Artifact_Name_label, Artifact_Word_A_label, Artifact_Word_B_label);
             Upgrade.Hide();
             Parts_Count_BTN?.SetActive(false);
             if (main_sprite is not null) main_sprite.Color = Rgba.Black;
             return;
         }
         var r = Row;
-        if (Main_BG is not null) Main_BG.Color = Rgba.White;
-        if (Artifact_LV_label is not null)
-        {
-            Artifact_LV_label.Text = $"LV.{level}";
-            Artifact_LV_label.GameObject.SetActive(true);
-        }
-        if (Artifact_Name_label is not null) Artifact_Name_label.Text = Upgrade_Row.Text($"ARTIFACT_NAME_DIABLO_{Artifact_ID:000}");
-        if (Artifact_Word_A_label is not null)
-            Artifact_Word_A_label.Text = Artifact_Text.Line(Artifact_Place.Diablo_Row, r.BUFF_A_Type,
-                Artifact_Text.Diablo_Value(r.BUFF_A_Type, r.BUFF_A_Value, r.BUFF_A_Value_PLUS, level));
-        if (Artifact_Word_B_label is not null)
-            Artifact_Word_B_label.Text = Artifact_Text.Line(Artifact_Place.Diablo_Row, r.BUFF_B_Type,
-                Artifact_Text.Diablo_Value(r.BUFF_B_Type, r.BUFF_B_Value, r.BUFF_B_Value_PLUS, level));
+        Artifact_Row_Look.Owned(Main_BG, Artifact_LV_label, level, Artifact_Name_label, $"ARTIFACT_NAME_DIABLO_{Artifact_ID:000}",
+            Artifact_Word_A_label, Artifact_Text.Line(Artifact_Place.Diablo_Row, r.BUFF_A_Type, Artifact_Text.Diablo_Value(r.BUFF_A_Type, r.BUFF_A_Value, r.BUFF_A_Value_PLUS, level)),
+            Artifact_Word_B_label, Artifact_Text.Line(Artifact_Place.Diablo_Row, r.BUFF_B_Type, Artifact_Text.Diablo_Value(r.BUFF_B_Type, r.BUFF_B_Value, r.BUFF_B_Value_PLUS, level)));
         if (main_sprite is not null)
         {
             main_sprite.Color = Rgba.White;
@@ -191,5 +165,31 @@ public sealed class Artifact_Upgrde_BTN_Diablo : Component
         Text_Update();
         Price_Update();
         if (Fight_Master.me is { } f) f.All_setting();
+    }
+}
+
+/// <summary>The look both artifact rows share: hidden while not owned, level, name and two option lines once owned.</summary>
+static class Artifact_Row_Look
+{
+    public static void Unknown(UiSprite? bg, Label? level, Label? name, Label? wordA, Label? wordB)
+    {
+        if (bg is not null) bg.Color = Artifact_Upgrde_BTN.Not_Owned_Tint;
+        level?.GameObject.SetActive(false);
+        if (name is not null) name.Text = "???";
+        if (wordA is not null) wordA.Text = "???";
+        if (wordB is not null) wordB.Text = "";
+    }
+
+    public static void Owned(UiSprite? bg, Label? levelLabel, int level, Label? name, string nameKey, Label? wordA, string textA, Label? wordB, string textB)
+    {
+        if (bg is not null) bg.Color = Rgba.White;
+        if (levelLabel is not null)
+        {
+            levelLabel.Text = $"LV.{level}";
+            levelLabel.GameObject.SetActive(true);
+        }
+        if (name is not null) name.Text = Upgrade_Row.Text(nameKey);
+        if (wordA is not null) wordA.Text = textA;
+        if (wordB is not null) wordB.Text = textB;
     }
 }
