@@ -67,6 +67,9 @@ public static class ArtCatalog
         .. Enumerable.Range(0, 23).Select(i => "Prop_Rank_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
+    /// <summary>The tutorial's speech bubble and the ring over a hint's button.</summary>
+    public static readonly string[] Tutorial = ["tuto_bubble", "tuto_focus"];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
@@ -92,6 +95,7 @@ public static class ArtCatalog
         ("tab_icon_", 6),          // the six bottom tabs
         ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
         ("ui_comic_", 4),          // the intro comic's four panels
+        ("tuto_", 22),             // the tutorial's pointing hands, by hint
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
@@ -99,7 +103,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2 })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Tutorial })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

@@ -48,16 +48,48 @@ public interface ISubQuestSlots
     void Quest_ID_CHOICE(int slot);
     void Show(int count);
     void Hide();
+    /// <summary>The tutorial's first quest for slot A.</summary>
+    void SET_FIRST_QUEST() { }
 }
 
-/// <summary>The tutorial's feature locks, as the bottom tabs test them.</summary>
+/// <summary>The tutorial: its feature locks as the bottom tabs test them, and the hints other screens start.</summary>
 public interface IUiTutorial
 {
     bool Missile_LOCK { get; }
     bool Marine_LOCK { get; }
     bool Artifact_LOCK { get; }
+    bool TIME_ATK_LOCK { get; }
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
+    /// <summary>A hint holds the time scale at 0: speed changes are kept and applied when it ends.</summary>
+    bool Frozen { get; }
+    /// <summary>The dungeon hint, at a stage start past level 109 while the dungeon lock shows.</summary>
+    void Set_Dungeon_Tuto();
+    /// <summary>The missile-card hint, when the box panel closes while the missile lock shows.</summary>
+    void Set_Missile_Tuto();
+    /// <summary>The time-attack hint, after the boss kill that makes the best level 310.</summary>
+    void Set_TIME_ATK_Tuto();
+    /// <summary>Opens the rebirth hint as a popup (the rebirth button before any rebirth).</summary>
+    void Drop_port_Tuto();
+    /// <summary>The rebirth hides the artifact lock.</summary>
+    void Hide_Artifact_LOCK();
+    /// <summary>Hides the tutorial with its four tab locks (the cheats).</summary>
+    void Hide_Tutorial();
+    /// <summary>The full reset: step 0, the tap hint and the four tab locks shown again.</summary>
+    void Reset_Tutorial();
+}
+
+/// <summary>What the tutorial presses on the dungeon map, the screen registered under <see cref="UiScreens.Dungeons"/>.</summary>
+public interface ITutorialDungeonMap
+{
+    /// <summary>`Map_Icon.OnClick` on the first map icon.</summary>
+    void Press_First_Map_Icon();
+    /// <summary>Enters the chosen dungeon (the intro's GO button).</summary>
+    void PLAY_TO_DUNGEON();
+    /// <summary>The rebirth question with the gas it pays.</summary>
+    void OPEN_DropPort_ASK_Popup();
+    /// <summary>The rebirth itself.</summary>
+    void USE_Drop_Port();
 }
 
 /// <summary>Screens and side panels the HUD reaches whose own code lands later.</summary>
@@ -147,7 +179,16 @@ public static class UiLinks
         public bool Missile_LOCK => false;
         public bool Marine_LOCK => false;
         public bool Artifact_LOCK => false;
+        public bool TIME_ATK_LOCK => false;
         public bool Tuto_ING => false;
+        public bool Frozen => false;
+        public void Set_Dungeon_Tuto() { }
+        public void Set_Missile_Tuto() { }
+        public void Set_TIME_ATK_Tuto() { }
+        public void Drop_port_Tuto() { }
+        public void Hide_Artifact_LOCK() { }
+        public void Hide_Tutorial() { }
+        public void Reset_Tutorial() { }
     }
 
     public sealed class NoSideScreens : IUiSideScreens
