@@ -191,9 +191,8 @@ public class StartupTests
     [Theory]
     [InlineData(true, 404, "FR")]
     [InlineData(false, 0, "")]
-    [InlineData(true, 200, "<html>FR</html>")]
-    [InlineData(true, 200, "fr")]
-    public void Any_other_answer_stores_nothing_and_asks_again_15_s_of_game_time_later(bool success, int status, string body)
+    [InlineData(true, 503, "")]
+    public void A_failed_lookup_stores_nothing_and_asks_again_15_s_of_game_time_later(bool success, int status, string body)
     {
         var (world, http) = CountryWorld();
         http.Answers[Url] = new HttpResult(success, status, body, success ? null : "refused");
@@ -208,6 +207,21 @@ public class StartupTests
         http.Answers[Url] = new HttpResult(true, 200, "DE", null);
         world.RunFor(5.1f, 0.1f);
         Assert.Equal("DE", PlayMan.Instance.GetCountryCode());
+    }
+
+    [Theory]
+    [InlineData("<html>FR</html>")]
+    [InlineData("fr")]
+    [InlineData("")]
+    public void A_200_answer_that_is_not_a_country_ends_the_lookup_with_one_warning(string body)
+    {
+        var (world, http) = CountryWorld();
+        http.Answers[Url] = new HttpResult(true, 200, body, null);
+        Place(world);
+        world.RunFor(60f, 0.1f);
+        Assert.Single(http.Requests);
+        Assert.Null(PlayMan.Instance.GetCountryCode());
+        Assert.Single(PubWorld.LogOf(world).Lines, l => l.Contains("country lookup"));
     }
 
     [Fact]
