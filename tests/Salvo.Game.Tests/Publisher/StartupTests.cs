@@ -49,6 +49,22 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_ledger_gets_its_remote_configuration_before_the_adverts()
+    {
+        var world = PubWorld.Create();
+        var remote = (StandInRemoteConfig)PublisherSdks.RemoteConfigSdk;
+        // Unreadable texts make each hand-over say so in the log, in the order they happen.
+        remote.Served["xXxConfig"] = "not enciphered";
+        remote.Served["adConfig"] = "not enciphered";
+        Place(world);
+        world.RunFor(0.1f);
+        var handOvers = PubWorld.LogOf(world).Lines.Where(l => l.Contains("could not be deciphered")).ToList();
+        Assert.Equal(2, handOvers.Count);
+        Assert.Contains("xXxConfig", handOvers[0]);
+        Assert.Contains("adConfig", handOvers[1]);
+    }
+
+    [Fact]
     public void With_analytics_available_the_remote_configurations_are_handed_over_ledger_first()
     {
         var world = PubWorld.Create();
