@@ -19,6 +19,7 @@ public static partial class MainSceneBuilder
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
         BuildPublisher(scene);
+        BuildDevTools(scene);
     }
 
     static partial void BuildServices(Scene scene);
