@@ -94,8 +94,7 @@ public static class TutorialArt
     private static void Focus(Canvas c)
     {
         float w = c.Width, h = c.Height;
-        c.FillRound(2, 2, w - 4, h - 4, 22, WithAlpha(Gold, 0.35f));
-        c.FillRound(8, 8, w - 16, h - 16, 18, WithAlpha(Gold, 0.0f));
+        c.FillRound(2, 2, w - 4, h - 4, 22, WithAlpha(Gold, 0.1f));
         for (var i = 0; i < 3; i++)
         {
             var inset = 3 + i * 2.5f;

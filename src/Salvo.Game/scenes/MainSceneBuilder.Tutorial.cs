@@ -15,6 +15,8 @@ public static partial class MainSceneBuilder
     /// <summary>The pointing hand stands above its button, except these, whose button is at the top.</summary>
     public static readonly int[] HandBelow = [21];
     /// <summary>Where a hint points when its button lives on a screen still to come (the dungeon map).</summary>
+    /// <summary>The tap hint points at the monsters' lane in front of the launcher.</summary>
+    static readonly (Vector2 At, Vector2 Size) TapHintTarget = (new(200, -140), new(120, 100));
     static readonly (Vector2 At, Vector2 Size)[] MapTargets = [(new(-330, 80), new(120, 120)), (new(0, -150), new(220, 80))];
 
     static partial void BuildTutorial(Scene scene);
@@ -161,7 +163,7 @@ public static partial class MainSceneBuilder
             skillButton,
             Tab(2),
             Of(units?.unit_upgrade_BTNs.Length > 0 ? units.unit_upgrade_BTNs[0].Upgrade.BTN : null, none),
-            (AutoPlay.FieldPoint * (Camera.UiHeight / 12f) + new Vector2(60, 0), new Vector2(160, 160)),
+            TapHintTarget,
             Tab(2),
             Of(units?.unit_upgrade_BTNs.Length > 1 ? units.unit_upgrade_BTNs[1].Upgrade.BTN : null, none),
             Tab(3),
