@@ -16,7 +16,7 @@ public static class TutorialArt
 
     public static void Register(ArtLibrary lib)
     {
-        lib.AddFamily("tuto_", 110, 138, Hand);
+        lib.AddFamily("tuto_", 110, 138, Hand, scale: 1);
         lib.Add("tuto_bubble", 728, 220, Bubble, scale: 1);
         lib.Add("tuto_focus", 96, 96, Focus, border: 30);
     }
@@ -44,34 +44,34 @@ public static class TutorialArt
         var feature = Feature(hint);
 
         // motion marks by the fingertip
-        var tip = Y(134);
+        var tip = Y(124);
         for (var i = -1; i <= 1; i += 2)
-            c.Stroke(55 + i * 16, Y(112), 55 + i * 24, Y(124), 4, WithAlpha(Gold, 0.9f));
-        c.Glow(55, tip, 16, WithAlpha(Gold, 0.7f));
+            c.Stroke(55 + i * 16, Y(104), 55 + i * 23, Y(115), 4, WithAlpha(Gold, 0.9f));
+        c.Glow(55, tip, 9, WithAlpha(Gold, 0.7f));
 
         // sleeve cuff in the feature's colour, with a stripe
-        c.Round(24, Y(2, 26), 62, 26, 8, feature);
-        c.FillRect(28, Y(13, 4), 54, 4, WithAlpha(White, 0.55f));
+        c.Round(24, Y(7, 24), 62, 24, 8, feature);
+        c.FillRect(28, Y(17, 4), 54, 4, WithAlpha(White, 0.55f));
         // palm and the three folded fingers
-        c.Round(27, Y(24, 48), 56, 48, 16, skin);
-        for (var i = 0; i < 3; i++) c.Round(60 - i * 14, Y(58, 20), 14, 20, 7, Lighten(skin, 0.1f), shadow: false);
+        c.Round(27, Y(28, 44), 56, 44, 16, skin);
+        for (var i = 0; i < 3; i++) c.Round(60 - i * 14, Y(58, 18), 14, 18, 7, Lighten(skin, 0.1f), shadow: false);
         // thumb at the side
-        c.Round(76, Y(34, 30), 18, 30, 9, skin, shadow: false);
+        c.Round(76, Y(36, 28), 18, 28, 9, skin, shadow: false);
         // the pointing finger
-        c.Round(45, Y(62, 70), 20, 70, 10, skin);
-        c.FillRound(49, Y(118, 10), 12, 10, 5, WithAlpha(White, 0.6f));
+        c.Round(45, Y(62, 60), 20, 60, 10, skin);
+        c.FillRound(49, Y(108, 10), 12, 10, 5, WithAlpha(White, 0.6f));
         // a small mark of the hint on the cuff: dots by its number, so each picture reads as its own
         var dots = hint % 4 + 1;
-        for (var i = 0; i < dots; i++) c.FillCircle(55 - (dots - 1) * 5 + i * 10, Y(8, 0) + (up ? -2 : 2), 2.5f, Ink);
+        for (var i = 0; i < dots; i++) c.FillCircle(55 - (dots - 1) * 5 + i * 10, Y(12) + (up ? -2 : 2), 2.5f, Ink);
     }
 
     private static void Bubble(Canvas c)
     {
         float w = c.Width, h = c.Height;
         // body with a light edge and a tail at the top left, towards the hand
-        c.Poly(White, new Vector2(120, 20), new Vector2(170, 20), new Vector2(110, 2));
-        c.Round(6, 14, w - 12, h - 24, 34, White);
-        c.FillRound(14, 22, w - 28, 10, 5, WithAlpha(Cyan, 0.35f));
+        c.Poly(White, new Vector2(120, 24), new Vector2(170, 24), new Vector2(110, 8));
+        c.Round(6, 18, w - 12, h - 28, 34, White);
+        c.FillRound(14, 26, w - 28, 10, 5, WithAlpha(Cyan, 0.35f));
         c.Ring(w - 40, h - 36, 8, 12, WithAlpha(Steel, 0.5f));
 
         // the commander: a portrait in a round frame at the left

@@ -107,7 +107,7 @@ public static partial class MainSceneBuilder
 
         var below = Array.IndexOf(HandBelow, index) >= 0;
         var handY = (target.Size.Y / 2 + HandH / 2 + 4) * (below ? -1 : 1);
-        var hand = b.Sprite(hint, "Cool (2)", ArtCatalog.Numbered("tuto_", index), new(HandW, HandH), local + new Vector2(0, handY), 4);
+        var hand = b.Sprite(hint, "Cool (2)", ArtCatalog.Numbered("tuto_", index), new(HandW, HandH), local + new Vector2(0, handY), 8);
         hand.GameObject.AddComponent(new PositionClip
         {
             From = new(local.X, local.Y + handY + (below ? -14 : 14), 0), To = new(local.X, local.Y + handY, 0),
@@ -131,7 +131,10 @@ public static partial class MainSceneBuilder
     static Vector2 BubbleCentre(int index, (Vector2 At, Vector2 Size) target)
     {
         var x = Math.Clamp(target.At.X < 0 ? target.At.X + 560 : target.At.X - 560, -BubbleRange.X, BubbleRange.X);
-        var y = target.At.Y < 0 ? 130 : -150;
+        // clear of the hand that stands over the button
+        var y = target.At.Y < 0
+            ? MathF.Max(130, target.At.Y + target.Size.Y / 2 + HandH + 10 + BubbleH / 2)
+            : MathF.Min(-150, target.At.Y - target.Size.Y / 2 - 10 - BubbleH / 2);
         if (index == Tutorial_Manager.Tap_Hint) y = 190;
         return new(x, Math.Clamp(y, -BubbleRange.Y, BubbleRange.Y));
     }
