@@ -87,6 +87,7 @@ public static partial class MainSceneBuilder
         maxWord.Depth = 5;
         maxWord.Color = new Rgba(255, 214, 120);
         max.SetActive(false);
+        r.MAX_LV_BTN = max;
         return row.AddComponent(r);
     }
 }
