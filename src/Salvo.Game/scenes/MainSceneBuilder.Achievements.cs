@@ -33,7 +33,7 @@ public static partial class MainSceneBuilder
         var word = b.KeyText(upgrade, "Word", "ARCH_UPGRADE", 24, 170, new(-50, 0));
         word.MultiLine = false;
         word.Depth = 5;
-        b.Sprite(upgrade, "Star", "icon_star", new(34, 34), new(72, 0), 5);
+        b.Sprite(upgrade, "Star", "icon_star", new(34, 34), new(60, 0), 5);
         arch.Need_Star_label = b.Value(upgrade, "Need_Star", "5", 26, 60, new(116, 0), TextAlign.Left);
         arch.Need_Star_label.Depth = 5;
 

@@ -36,19 +36,19 @@ public static partial class MainSceneBuilder
         b.Sprite(go, "Icon", "icon_quest", new(48, 48), new(-half.X + 32, 0), 1);
 
         q.Goal_Name_label = Left(b.Text(go, "Goal_Name_label", "", 20, 190, new(0, 15)));
-        var bar = b.Obj(go, "Slider", new(-8, -14));
-        var track = b.Sprite(bar, "Background", "ui_bar_track", new(200, 20), Vector2.Zero, 1);
-        var fill = b.Sprite(bar, "Foreground", "ui_bar_fill", new(194, 14), Vector2.Zero, 2);
+        var bar = b.Obj(go, "Slider", new(-6, -14));
+        var track = b.Sprite(bar, "Background", "ui_bar_track", new(190, 20), Vector2.Zero, 1);
+        var fill = b.Sprite(bar, "Foreground", "ui_bar_fill", new(184, 14), Vector2.Zero, 2);
         fill.Color = new Rgba(255, 200, 80);
         q.Slider = bar.AddComponent(new Slider { Foreground = fill, Background = track, Value = 0 });
-        q.Goal_label = b.Value(bar, "Goal_label", "0/0", 16, 196, Vector2.Zero, TextAlign.Center);
+        q.Goal_label = b.Value(bar, "Goal_label", "0/0", 16, 186, Vector2.Zero, TextAlign.Center);
         q.Goal_label.Depth = 4;
 
         var change = b.Button(go, "Change_BTN", "ui_button_blue", new(48, 48), new(half.X - 32, 0), q.Change_Popup_Open);
         b.Sprite(change, "Icon", "icon_quest_change", new(32, 32), Vector2.Zero, 3);
         q.Change_BTN = change;
 
-        var claim = b.TextButton(go, "Clear_BTN", "ui_button_green", "QUEST_CLAIM", new(220, 54), new(22, 0), q.Get_Reward);
+        var claim = b.TextButton(go, "Clear_BTN", "ui_button_green", "QUEST_CLAIM", new(256, 54), new(24, 0), q.Get_Reward);
         claim.GetComponent<UiSprite>()!.Depth = 5;
         claim.GetComponentInChildren<Label>()!.Depth = 6;
         claim.AddComponent(new ScaleClip { From = Vector3.One, To = new(1.06f, 1.06f, 1), Duration = 0.5f, Style = ClipStyle.PingPong, Unscaled = true });

@@ -178,6 +178,22 @@ public class SubQuestTests
     }
 
     [Fact]
+    public void A_counter_change_reaches_only_the_slots_in_use()
+    {
+        var s = new Slots();
+        s.Give(s.A, 1);
+        s.Give(s.B, 2);
+        s.N.sub_quest_count = 1;
+        s.N.NOW_TAP = 40;
+        CoreLinks.Ui.SubQuestTxtUpdate(Quest_Goal_Type.NOW_TAP);
+        Assert.Equal("40/100", s.A.Goal_label!.Text);
+        Assert.Equal("0/500", s.B.Goal_label!.Text);
+        s.N.sub_quest_count = 2;
+        CoreLinks.Ui.SubQuestTxtUpdate(Quest_Goal_Type.NOW_TAP);
+        Assert.Equal("40/500", s.B.Goal_label.Text);
+    }
+
+    [Fact]
     public void A_box_quest_hands_its_box_to_the_box_panel_at_once_and_shows_no_banner()
     {
         var s = new Slots();
