@@ -39,7 +39,9 @@ public static partial class MainSceneBuilder
 
         // the rows, inside a scrolled list; the restyle reworks them when the popup first shows
         var rowStep = ArchRowH * ArchRowScale;
-        var (_, content) = List(b, frame, "Arch_Scroll", ArchListSize, new(0, -50), rowStep * Arch_Rows);
+        var (view, content) = List(b, frame, "Arch_Scroll", ArchListSize, new(0, -50), rowStep * Arch_Rows);
+        // over the frame's tap blocker, so a drag or a wheel anywhere on the list scrolls it
+        view.Depth = 2;
         var rows = b.Obj(content, "Arch_Rows", Vector2.Zero);
         rows.Transform.LocalScale = new(ArchRowScale, ArchRowScale, 1);
         arch.arch_BTNs = new Arch_BTN[Arch_Rows];
@@ -76,7 +78,8 @@ public static partial class MainSceneBuilder
 
         var claim = b.Button(row, "BTN", Arch_BTN.Look_Not_Yet, new(210, 96), new(530, 0), () => r.Get_Reward());
         r.Get_Reward_BTN = claim;
-        r.Get_Reward_sprite = claim.GetComponent<UiSprite>();
+        r.Get_Reward_sprite = claim.GetComponent<UiSprite>()!;
+        r.Get_Reward_sprite.Depth = 3;
         b.Sprite(claim, "Icon", "icon_uranium", new(46, 46), new(-60, 0), 5);
         r.Reward_value_lable = b.Value(claim, "Reward", "0", 30, 180, new(0, -16), TextAlign.Center);
         r.Reward_value_lable.Depth = 6;

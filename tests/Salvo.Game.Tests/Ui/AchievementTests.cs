@@ -167,6 +167,21 @@ public class AchievementTests
             Assert.Equal("bar_up_r", bar.Find("Foreground")!.GameObject.GetComponent<UiSprite>()!.Sprite);
         }
 
+        // a drag on the list, away from any button, scrolls it to the last ladders
+        var list = s.Popup.GetComponentInChildren<ScrollView>()!;
+        var cam = s.U.W.Camera;
+        var at = list.GetComponent<UiInteractive>()!.Transform.Position;
+        var from = cam.UiToScreen(new Vector2(at.X - 200, at.Y - 150));
+        var to = cam.UiToScreen(new Vector2(at.X - 200, at.Y + 250));
+        s.U.W.Input.PointerDown(from);
+        s.U.W.Step(UpgradeWorld.Frame);
+        s.U.W.Input.PointerDown(to);
+        s.U.W.Step(UpgradeWorld.Frame);
+        s.U.W.Input.PointerUp(to);
+        s.U.W.Step(UpgradeWorld.Frame);
+        Assert.True(list.Content!.LocalPosition.Y > 300, $"the list moved to {list.Content.LocalPosition.Y}");
+        list.Content.LocalPosition = System.Numerics.Vector3.Zero;
+
         // a claim pays through the row's own button, over the paused battle
         var medal = s.U.N.MEDAL;
         s.Row(1).Get_Reward_BTN!.GetComponent<Button>()!.Click();
