@@ -64,6 +64,10 @@ public sealed class Arch_BTN : Component
         }
         else
         {
+            // the whole ladder climbed: a full bar with the lifetime total, not a stale "0/0"
+            now_value = N.GoalValue(arch_goal_type).Value;
+            if (Value_label is not null) Value_label.Text = Now_Data.INT_to_ABC(now_value);
+            if (Value_slider is not null) Value_slider.Value = 1;
             Get_Reward_BTN?.SetActive(false);
             MAX_LV_BTN?.SetActive(true);
         }

@@ -16,10 +16,10 @@ public class AchievementTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    [InlineData(9)]
-    public void A_row_fills_one_star_per_claimed_level_and_shows_the_max_mark_once_all_are_claimed(int claimed)
+    [InlineData(0, "0/600")]
+    [InlineData(4, "0/86.40K")]
+    [InlineData(9, "0")]
+    public void A_row_fills_one_star_per_claimed_level_and_shows_the_max_mark_once_all_are_claimed(int claimed, string value)
     {
         var s = new Screen();
         s.U.N.Archievement_LV[7] = claimed;
@@ -30,6 +30,8 @@ public class AchievementTests
         var max = claimed == row.Levels.Length;
         Assert.Equal(max, row.MAX_LV_BTN!.ActiveSelf);
         Assert.Equal(!max, row.Get_Reward_BTN!.ActiveSelf);
+        Assert.Equal(value, row.Value_label!.Text);
+        Assert.Equal(max ? 1f : 0f, row.Value_slider!.Value, 2);
         Assert.False(row.Get_Reward_Possible);
         Assert.Equal(s.U.Text("Arch_Type_NAME_007"), row.Arch_Name!.Text);
     }
