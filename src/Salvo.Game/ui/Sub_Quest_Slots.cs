@@ -45,8 +45,5 @@ public sealed class Sub_Quest_Slots : Component, ISubQuestSlots
 
     public void SET_FIRST_QUEST() => At(0)?.SET_FIRST_QUEST();
 
-    public void LANG_CHANGE()
-    {
-        foreach (var s in sub_quest_ui) s.LANG_CHANGE();
-    }
+    public void LANG_CHANGE(int slot) => At(slot)?.LANG_CHANGE();
 }

@@ -147,6 +147,10 @@ public class SubQuestTests
         Assert.Equal(!met, s.A.Change_BTN!.ActiveSelf);
         Assert.Equal(!met, s.A.Goal_Name_label!.GameObject.ActiveSelf);
         Assert.Equal(s.U.Text("SUBQUEST_NAME_009"), s.A.Goal_Name_label.Text);
+        // a language change re-reads the name through the slots' link
+        s.A.Goal_Name_label.Text = "";
+        UiLinks.SubQuests.LANG_CHANGE(0);
+        Assert.Equal(s.U.Text("SUBQUEST_NAME_009"), s.A.Goal_Name_label.Text);
     }
 
     [Theory]
