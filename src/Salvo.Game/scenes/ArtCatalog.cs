@@ -67,6 +67,9 @@ public static class ArtCatalog
         .. Enumerable.Range(0, 23).Select(i => "Prop_Rank_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
+    /// <summary>The box panel and the time attack: the panel, its reward slots, the tier mark, the rays behind a box, the Diablo.</summary>
+    public static readonly string[] Boxes = ["box_panel", "box_slot", "box_slot_mark", "box_rays", "icon_diablo"];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
@@ -99,7 +102,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2 })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Boxes })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);
