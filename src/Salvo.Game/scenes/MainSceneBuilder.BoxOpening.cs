@@ -14,10 +14,12 @@ public static partial class MainSceneBuilder
     public const int RevealCardDepth = PopupDepth + 6;
     public const int Reward_Slots = 5;
     static readonly Vector2 BoxFrameSize = new(900, 470);
-    static readonly Vector2 RewardSlotSize = new(150, 176);
-    const float RewardSlotGap = 166;
+    static readonly Vector2 RewardSlotSize = new(112, 132);
+    const float RewardSlotGap = 124;
+    /// <summary>The box panel shows its slots larger than the time attack's row does.</summary>
+    const float RewardPanelScale = 1.35f;
     /// <summary>A box in a reward slot: its 220 px picture at this scale fills the slot's window.</summary>
-    const float SlotBoxScale = 0.5f;
+    const float SlotBoxScale = 0.42f;
 
     static partial void BuildBoxOpening(Scene scene);
 
@@ -47,6 +49,7 @@ public static partial class MainSceneBuilder
         var box = b.Sprite(shot, "box_Sprite", "box_00", new(220, 220), Vector2.Zero, 3);
 
         var rewards = b.Obj(frame, "Reward_Panel", new(0, 10));
+        rewards.Transform.LocalScale = new(RewardPanelScale, RewardPanelScale, 1);
         var slots = new Reward_Icon[Reward_Slots];
         for (var i = 0; i < slots.Length; i++)
             slots[i] = Reward_Slot(b, rewards, $"Reward_Icon ({i})", new((i - (Reward_Slots - 1) / 2f) * RewardSlotGap, 0));
@@ -57,7 +60,7 @@ public static partial class MainSceneBuilder
         var c = new Box_Open_Panel
         {
             box_Sprite = box, ThisTransform = frame.Transform, Reward_Panel = rewards, reward_Icon = slots,
-            First_Boxshot = shot, Quit_BTN = quit,
+            First_Boxshot = shot, Quit_BTN = quit, Slot_Gap = RewardSlotGap,
         };
         panel.AddComponent(c);
         ui.box_Open_Panel = c;
@@ -70,7 +73,7 @@ public static partial class MainSceneBuilder
         var slot = b.Obj(parent, name, at);
         slot.AddComponent(new UiSprite { Sprite = "box_slot", Size = RewardSlotSize, Depth = 2 });
         var picture = b.Sprite(slot, "Target_sprite", "icon_hellstone", new(64, 64), new(0, 4), 3);
-        var count = b.Value(slot, "Count_Label", "", 26, RewardSlotSize.X - 10, new(0, -RewardSlotSize.Y / 2 + 22), TextAlign.Center);
+        var count = b.Value(slot, "Count_Label", "", 22, RewardSlotSize.X - 10, new(0, -RewardSlotSize.Y / 2 + 18), TextAlign.Center);
         count.Depth = 5;
         return slot.AddComponent(new Reward_Icon { Target_sprite = picture, Count_Label = count, Box_Scale = SlotBoxScale });
     }

@@ -8,7 +8,7 @@ namespace Salvo.Game.Scenes;
 public static partial class MainSceneBuilder
 {
     static readonly Vector2 TimeAttackSize = new(1040, 520);
-    const float TierGap = 190;
+    const float TierGap = 180;
 
     static partial void BuildTimeAttack(Scene scene);
 

@@ -41,6 +41,8 @@ public sealed class Box_Open_Panel : Component, IBoxOpening, IBoxPanel
     public int Get_Value, Get_ID;
     public List<int> Get_IDs = new();
     public GameObject Quit_BTN = null!;
+    /// <summary>Scene data: the distance between the shown slots, centred as a row; 0 leaves the slots where they are.</summary>
+    public float Slot_Gap;
 
     Vector3 _home;
     bool _pastTableLogged;
@@ -219,6 +221,7 @@ public sealed class Box_Open_Panel : Component, IBoxOpening, IBoxPanel
 
     void Drop()
     {
+        Center_Slots();
         GameObject.SetActive(true);
         Reward_Panel.SetActive(false);
         First_Boxshot.SetActive(true);
@@ -226,6 +229,20 @@ public sealed class Box_Open_Panel : Component, IBoxOpening, IBoxPanel
         ThisTransform.KillTweens();
         ThisTransform.LocalPosition = _home;
         ThisTransform.LocalMoveY(_home.Y, Drop_Seconds).FromOffset(Drop_Height).SetEase(Ease.InOutCirc).OnComplete(Move_End);
+    }
+
+    /// <summary>The slots that show something, as one centred row.</summary>
+    void Center_Slots()
+    {
+        if (Slot_Gap <= 0) return;
+        var shown = reward_Icon.Count(s => !s.Empty);
+        var x = -(shown - 1) * Slot_Gap / 2;
+        foreach (var s in reward_Icon)
+        {
+            if (s.Empty) continue;
+            s.Transform.LocalPosition = s.Transform.LocalPosition with { X = x };
+            x += Slot_Gap;
+        }
     }
 
     public void Move_End()
