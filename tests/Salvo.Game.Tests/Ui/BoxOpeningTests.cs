@@ -336,7 +336,7 @@ public class BoxOpeningTests
         var counts = (int[])x.N.BOX_Count.Clone();
         x.Playing();
         x.Ui.Good_MSG_OBJ.SetActive(false);
-        x.Panel.Setting_DIABLO_REWARD(diablo);
+        BattleLinks.BoxPanel.Setting_DIABLO_REWARD(diablo);
 
         Assert.Equal(after, Security.GetFloat(key, -9));
         Assert.Equal(Enumerable.Range(0, 5).Select(paid.Contains), x.Panel.Possible_REWARD);
@@ -358,6 +358,35 @@ public class BoxOpeningTests
             Assert.Equal(s >= paid.Length, slots[s].Empty);
             if (s < paid.Length) Assert.Equal(ArtNames.Box(boxes[paid[s]].Id), slots[s].Target_sprite.Sprite);
         }
+    }
+
+    [Fact]
+    public void The_Diablo_falling_on_the_field_opens_its_boxes_on_the_panel()
+    {
+        var x = new BoxWorld();
+        var d = x.N;
+        d.LV = 1009;
+        d.BEST_LV = 1009;
+        d.NOW_STAGE = 100;
+        d.Diablo_Hurt_PER = 0;
+        d.DIABLO_LAPTIME = 3000;
+        x.Fight.REAL_START(false);
+        var counts = (int[])d.BOX_Count.Clone();
+
+        OBJ_Pool.me.Dungeon_Boss_D.TRUE_DEATH();
+        Assert.Equal(1010, d.LV);
+        Assert.Equal(3000, Security.GetFloat(Box_Open_Panel.Record_Key(1), -9));
+        Assert.Equal(1500, d.DIABLO_LAPTIME);
+        // 3000 s misses the first tier
+        Assert.Equal([false, true, true, true, true], x.Panel.Possible_REWARD);
+        foreach (var (id, v) in Box_Open_Panel.Tier_Boxes(Dungeon_DB.me.dungeon_DB_for_REWARD[1]).Skip(1)) counts[id] += v;
+        Assert.Equal(counts, d.BOX_Count);
+        Assert.True(x.Panel.GameObject.ActiveSelf);
+        Assert.Equal("icon_diablo", x.Panel.box_Sprite.Sprite);
+        Assert.Equal(GameState.Pause, x.Fight.GS);
+        x.Revealed();
+        Assert.Equal(4, x.Panel.reward_Icon.Count(s => s.GameObject.ActiveSelf));
+        Assert.True(x.Ui.Box_BTN.ActiveSelf);
     }
 
     [Fact]
