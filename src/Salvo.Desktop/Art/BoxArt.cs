@@ -15,9 +15,9 @@ public static class BoxArt
     public static void Register(ArtLibrary lib)
     {
         lib.AddFamily("box_", 128, 128, Box);
-        lib.Add("box_panel", 160, 120, Panel, border: 36);
-        lib.Add("box_slot", 96, 112, Slot, border: 22);
-        lib.Add("box_slot_mark", 96, 112, Mark, border: 22);
+        lib.Add("ui_box_panel", 160, 120, Panel, border: 36);
+        lib.Add("ui_box_slot", 96, 112, Slot, border: 22);
+        lib.Add("ui_box_slot_mark", 96, 112, Mark, border: 22);
         lib.Add("box_rays", 160, 160, Rays);
         lib.Add("icon_diablo", 96, 96, Diablo);
     }
@@ -45,11 +45,11 @@ public static class BoxArt
         }
         var (body, trim, rank) = Ladder[index];
         // light behind the better boxes, larger up the ladder
-        if (rank >= 2) c.Glow(64, 70, 46 + rank * 5, WithAlpha(Lighten(body, 0.4f), 0.5f + rank * 0.05f));
+        if (rank >= 2) c.Glow(64, 68, 40 + rank * 3, WithAlpha(Lighten(body, 0.4f), 0.5f + rank * 0.05f));
         if (rank >= 5) for (var k = 0; k < 8; k++)
         {
             var a = k * MathF.PI / 4 + 0.2f;
-            c.Stroke(64 + MathF.Cos(a) * 40, 72 + MathF.Sin(a) * 40, 64 + MathF.Cos(a) * 62, 72 + MathF.Sin(a) * 62, 4, WithAlpha(Lighten(body, 0.6f), 0.5f));
+            c.Stroke(64 + MathF.Cos(a) * 38, 68 + MathF.Sin(a) * 38, 64 + MathF.Cos(a) * 54, 68 + MathF.Sin(a) * 54, 4, WithAlpha(Lighten(body, 0.6f), 0.5f));
         }
 
         Chest(c, body, trim, rank);
@@ -101,7 +101,7 @@ public static class BoxArt
     private static void DarkBox(Canvas c)
     {
         var body = Ladder[Dark].Body;
-        c.Glow(64, 70, 66, WithAlpha(Hex(0x9A1020), 0.85f));
+        c.Glow(64, 68, 60, WithAlpha(Hex(0x9A1020), 0.85f));
         c.Glow(64, 70, 40, WithAlpha(Hex(0x5A1A8A), 0.6f));
         // spikes at the corners of the lid
         foreach (var x in new float[] { 20, 108 })

@@ -37,7 +37,7 @@ public static partial class MainSceneBuilder
         dim.GameObject.AddComponent(new TapBlocker());
 
         var frame = b.Obj(panel, "Frame", new(0, 6));
-        frame.AddComponent(new UiSprite { Sprite = "box_panel", Size = BoxFrameSize, Depth = 1 });
+        frame.AddComponent(new UiSprite { Sprite = "ui_box_panel", Size = BoxFrameSize, Depth = 1 });
         frame.AddComponent(new TapBlocker());
         var title = b.KeyText(frame, "Title", "BOX_OPEN_TITLE", 32, BoxFrameSize.X - 140, new(0, BoxFrameSize.Y / 2 - 40));
         title.MultiLine = false;
@@ -71,7 +71,7 @@ public static partial class MainSceneBuilder
     static Reward_Icon Reward_Slot(UiBuild b, GameObject parent, string name, Vector2 at)
     {
         var slot = b.Obj(parent, name, at);
-        slot.AddComponent(new UiSprite { Sprite = "box_slot", Size = RewardSlotSize, Depth = 2 });
+        slot.AddComponent(new UiSprite { Sprite = "ui_box_slot", Size = RewardSlotSize, Depth = 2 });
         var picture = b.Sprite(slot, "Target_sprite", "icon_hellstone", new(64, 64), new(0, 4), 3);
         var count = b.Value(slot, "Count_Label", "", 22, RewardSlotSize.X - 10, new(0, -RewardSlotSize.Y / 2 + 18), TextAlign.Center);
         count.Depth = 5;

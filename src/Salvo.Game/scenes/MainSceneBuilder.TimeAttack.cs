@@ -43,7 +43,7 @@ public static partial class MainSceneBuilder
         {
             var at = new Vector2((k - (Reward_Slots - 1) / 2f) * TierGap, 0);
             p.reward_Icons[k] = Reward_Slot(b, tiers, $"Reward_Icon ({k})", at);
-            var mark = b.Sprite(tiers, $"Lock_img ({k})", "box_slot_mark", RewardSlotSize, at, 6).GameObject;
+            var mark = b.Sprite(tiers, $"Lock_img ({k})", "ui_box_slot_mark", RewardSlotSize, at, 6).GameObject;
             mark.SetActive(false);
             p.Lock_img[k] = mark;
             var label = b.Text(tiers, $"goaltime_label ({k})", "", 18, TierGap - 12, at + new Vector2(0, -RewardSlotSize.Y / 2 - 22));
