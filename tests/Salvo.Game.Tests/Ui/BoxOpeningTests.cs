@@ -225,6 +225,16 @@ public class BoxOpeningTests
         x.Ui.OPEN_BOX();
         Assert.Equal(2, x.Panel.Target_Box_ID);
         Assert.Equal(0, x.N.BOX_Count[2]);
+
+        // a Diablo falling now pays its boxes into the held ones and tells of them
+        x.N.DIABLO_LAPTIME = 100_000;
+        var tier4 = Box_Open_Panel.Tier_Boxes(Dungeon_DB.me.dungeon_DB_for_REWARD[1])[4];
+        var held = x.N.BOX_Count[tier4.Id];
+        x.Panel.Setting_DIABLO_REWARD(1);
+        Assert.Equal(held + tier4.Value, x.N.BOX_Count[tier4.Id]);
+        Assert.Equal(x.Text("DIABLO_CLEAR_FIELD"), x.Ui.Good_MSG_Label.Text);
+        Assert.Equal(2, x.Panel.Target_Box_ID);
+        Assert.True(x.Ui.Box_BTN.ActiveSelf);
     }
 
     [Fact]

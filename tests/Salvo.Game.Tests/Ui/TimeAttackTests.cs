@@ -60,6 +60,31 @@ public class TimeAttackTests
         }
     }
 
+    [Fact]
+    public void A_record_written_under_a_decimal_comma_reads_back_the_same()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            var x = new BoxWorld();
+            x.W.Services.Culture.Current = new System.Globalization.CultureInfo("de-DE");
+            x.N.DIABLO_LAPTIME = 1800.5f;
+            BattleLinks.BoxPanel.Setting_DIABLO_REWARD(2);
+            x.Panel.Quit();
+            x.N.LV = 1500;
+            x.N.BEST_LV = 1500;
+            x.N.DIABLO_LAPTIME = 100;
+            x.Ui.OPEN_TIME_ATK();
+            var p = x.Ui.time_attack_Panel!;
+            Assert.Equal(1800.5f, p.NOW_DIABLOR_RECORD);
+            Assert.Equal([false, true, true, true, true], p.Lock_img.Select(m => m.ActiveSelf));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(18000f, 0.5f)]
