@@ -21,6 +21,7 @@ public static partial class MainSceneBuilder
         BuildBoxOpening(scene);
         BuildTimeAttack(scene);
         BuildPublisher(scene);
+        BuildDevTools(scene);
     }
 
     static partial void BuildServices(Scene scene);
