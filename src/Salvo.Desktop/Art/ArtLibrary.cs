@@ -65,6 +65,7 @@ public sealed class ArtLibrary
         UpgradeArt.Register(lib);
         UpgradeArt2.Register(lib);
         AchievementArt.Register(lib);
+        BoxArt.Register(lib);
         return lib;
     }
 }

@@ -20,6 +20,8 @@ public static partial class MainSceneBuilder
         BuildUpgrades2(scene);
         BuildAchievements(scene);
         BuildSubQuests(scene);
+        BuildBoxOpening(scene);
+        BuildTimeAttack(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
     }
