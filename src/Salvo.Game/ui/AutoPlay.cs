@@ -44,6 +44,8 @@ public sealed class AutoPlay(World world, float tapsPerSecond = 4)
             return focus;
         // a reward is collected, any other popup closed
         if (TopPopup(ui) is { } popup) return ButtonIn(popup, "Get") ?? ButtonIn(popup, "Close");
+        // the dark box's panel stays shown off the popup stack
+        if (ui.box_Open_Panel is { } box && box.GameObject.ActiveInHierarchy) return ButtonIn(box.GameObject, "Close");
         if (Fight_Master.me is not { GS: GameState.Play } || world.Time.RealTime < _nextTap) return null;
         _nextTap = world.Time.RealTime + 1.0 / tapsPerSecond;
         Taps++;

@@ -48,6 +48,8 @@ public interface ISubQuestSlots
     void Quest_ID_CHOICE(int slot);
     void Show(int count);
     void Hide();
+    /// <summary>Re-reads the slot's quest name after a language change.</summary>
+    void LANG_CHANGE(int slot) { }
     /// <summary>The tutorial's first quest for slot A.</summary>
     void SET_FIRST_QUEST() { }
 }
@@ -58,25 +60,25 @@ public interface IUiTutorial
     bool Missile_LOCK { get; }
     bool Marine_LOCK { get; }
     bool Artifact_LOCK { get; }
-    bool TIME_ATK_LOCK { get; }
+    bool TIME_ATK_LOCK => false;
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
     /// <summary>A hint holds the time scale at 0: speed changes are kept and applied when it ends.</summary>
-    bool Frozen { get; }
+    bool Frozen => false;
     /// <summary>The dungeon hint, at a stage start past level 109 while the dungeon lock shows.</summary>
-    void Set_Dungeon_Tuto();
+    void Set_Dungeon_Tuto() { }
     /// <summary>The missile-card hint, when the box panel closes while the missile lock shows.</summary>
-    void Set_Missile_Tuto();
+    void Set_Missile_Tuto() { }
     /// <summary>The time-attack hint, after the boss kill that makes the best level 310.</summary>
-    void Set_TIME_ATK_Tuto();
+    void Set_TIME_ATK_Tuto() { }
     /// <summary>Opens the rebirth hint as a popup (the rebirth button before any rebirth).</summary>
-    void Drop_port_Tuto();
+    void Drop_port_Tuto() { }
     /// <summary>The rebirth hides the artifact lock.</summary>
-    void Hide_Artifact_LOCK();
+    void Hide_Artifact_LOCK() { }
     /// <summary>Hides the tutorial with its four tab locks (the cheats).</summary>
-    void Hide_Tutorial();
+    void Hide_Tutorial() { }
     /// <summary>The full reset: step 0, the tap hint and the four tab locks shown again.</summary>
-    void Reset_Tutorial();
+    void Reset_Tutorial() { }
 }
 
 /// <summary>What the tutorial presses on the dungeon map, the screen registered under <see cref="UiScreens.Dungeons"/>.</summary>
