@@ -34,6 +34,8 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
     public GameObject? Missile_LOCK, Marine_LOCK, Dungeon_LOCK, Artifact_LOCK, TIME_ATK_LOCK;
 
     bool _frozen;
+    /// <summary>Event hints that wait for the screen to be free.</summary>
+    readonly List<Action> _held = new();
     /// <summary>The time scale a freeze took during a stage change (the loss plays fast), given back by its end.</summary>
     float? _heldScale;
 
@@ -83,7 +85,15 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
 
     protected override void FixedUpdate()
     {
-        if (!CHECK || Fight_Master.me is not { GS: GameState.Play }) return;
+        if (Fight_Master.me is not { GS: GameState.Play } || Screen_Busy) return;
+        if (_held.Count > 0 && Shown_Hint() < 0)
+        {
+            var start = _held[0];
+            _held.RemoveAt(0);
+            start();
+            return;
+        }
+        if (!CHECK) return;
         Step_Test();
     }
 
@@ -334,8 +344,30 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
 
     // ---- event tutorials ----
 
+    /// <summary>
+    /// The start screen, the intro or a fade covers the HUD: a hint would point at what cannot be pressed,
+    /// and its freeze would stop the fade that covers it.
+    /// </summary>
+    public bool Screen_Busy =>
+        Fight_Master.me is not { GS: not GameState.None }
+        || Ui is { } ui && (ui.Start_Screen.ActiveInHierarchy || Fading(ui.FadeIN) || Fading(ui.FadeOut)
+            || ui.Cartoons is [{ ActiveInHierarchy: true }, ..]);
+
+    // a fade left shown once it has faded away covers nothing
+    static bool Fading(GameObject fade) =>
+        fade.ActiveInHierarchy && fade.GetComponentInChildren<Salvo.Engine.UI.UiSprite>() is { Alpha: > 0.01f };
+
+    /// <summary>Keeps an event hint (once) for the first free fixed step of play, or another hint's end; true when kept.</summary>
+    bool Hold(Action start)
+    {
+        if (!Screen_Busy && Shown_Hint() < 0) return false;
+        if (!_held.Contains(start)) _held.Add(start);
+        return true;
+    }
+
     public void Set_Dungeon_Tuto()
     {
+        if (Hold(Set_Dungeon_Tuto)) return;
         Sound?.Missile_Upgrade();
         Freeze(10);
         Set(Dungeon_LOCK, false);
@@ -343,6 +375,7 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
 
     public void Set_Missile_Tuto()
     {
+        if (Hold(Set_Missile_Tuto)) return;
         Sound?.Missile_Upgrade();
         Freeze(13);
         Set(Missile_LOCK, false);
@@ -351,6 +384,7 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
     public void Set_TIME_ATK_Tuto()
     {
         GameObject.SetActive(true);
+        if (Hold(Set_TIME_ATK_Tuto)) return;
         Sound?.Missile_Upgrade();
         Freeze(21);
         Set(TIME_ATK_LOCK, false);

@@ -24,8 +24,8 @@ public class TutorialTests
         u.Data.BEST_LV = Math.Max(u.Data.BEST_LV, lv);
         u.Ui.Start_Screen.SetActive(false);
         u.Fight.PLAY_TO_NORMAL_STAGE_Setting();
-        // the stage itself starts a moment later
-        u.W.RunFor(0.15f);
+        // the stage itself starts a moment later, and the screen's fade-in ends in half a second
+        u.W.RunFor(0.55f);
         Assert.Equal(GameState.Play, u.Fight.GS);
     }
 
@@ -331,6 +331,28 @@ public class TutorialTests
         Press(15);
         Assert.Equal(-1, Shown(u));
         Assert.Contains(1, u.Data.EQUIP_MISILEs);
+    }
+
+    [Fact]
+    public void TheIntrosBoxHoldsTheMissileHintBackUntilPlayStarts()
+    {
+        var u = UiWorld.Loaded();
+        u.Ui.Game_Start();
+        u.W.RunFor(6f);
+        Assert.True(u.Ui.Cartoons[5].ActiveInHierarchy);
+        UiLinks.Tutorial.Set_Missile_Tuto();
+        u.W.RunFor(0.5f);
+        Assert.Equal(-1, Shown(u));
+        Assert.True(UiLinks.Tutorial.Missile_LOCK);
+        u.Ui.GO_GAME();
+        // not while the screen still fades in over the field
+        u.W.RunFor(0.7f);
+        Assert.Equal(GameState.Play, u.Fight.GS);
+        Assert.Equal(-1, Shown(u));
+        u.W.RunFor(0.5f);
+        Assert.Equal(13, Shown(u));
+        Press(13);
+        Assert.True(UiScreens.IsOpen(u.W, UiScreens.MissileCards));
     }
 
     [Fact]
