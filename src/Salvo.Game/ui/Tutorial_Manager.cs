@@ -164,6 +164,8 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
     public void Freeze(int picture)
     {
         Hold_Time();
+        // one bubble at a time: a waiting hint takes the tap hint's place
+        SetImage(Tap_Hint, false);
         SetImage(picture, true);
         CHECK = false;
         Tuto_ING = true;

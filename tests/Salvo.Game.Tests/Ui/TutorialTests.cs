@@ -351,6 +351,7 @@ public class TutorialTests
         Assert.Equal(-1, Shown(u));
         u.W.RunFor(0.5f);
         Assert.Equal(13, Shown(u));
+        Assert.False(T.IsImageShown(Tutorial_Manager.Tap_Hint));
         Press(13);
         Assert.True(UiScreens.IsOpen(u.W, UiScreens.MissileCards));
     }
