@@ -353,7 +353,9 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
     public bool Screen_Busy =>
         Fight_Master.me is not { GS: not GameState.None }
         || Ui is { } ui && (ui.Start_Screen.ActiveInHierarchy || Fading(ui.FadeIN) || Fading(ui.FadeOut)
-            || ui.Cartoons is [{ ActiveInHierarchy: true }, ..]);
+            || ui.Cartoons is [{ ActiveInHierarchy: true }, ..]
+            // the top bar still sliding in at the start of play
+            || ReferenceEquals(BattleLinks.Hud, ui) && ui.Top_Menu_Set.Transform.LocalPosition.Y > UI_Master.TopMenuY + 1);
 
     // a fade left shown once it has faded away covers nothing
     static bool Fading(GameObject fade) =>

@@ -22,7 +22,9 @@ public class TutorialTests
     {
         u.Data.LV = lv;
         u.Data.BEST_LV = Math.Max(u.Data.BEST_LV, lv);
+        // as the start button leaves it: the start screen gone, the top bar slid in
         u.Ui.Start_Screen.SetActive(false);
+        u.Ui.Top_Menu_Set.Transform.LocalPosition = new(0, UI_Master.TopMenuY, 0);
         u.Fight.PLAY_TO_NORMAL_STAGE_Setting();
         // the stage itself starts a moment later, and the screen's fade-in ends in half a second
         u.W.RunFor(0.55f);
@@ -349,7 +351,7 @@ public class TutorialTests
         u.W.RunFor(0.7f);
         Assert.Equal(GameState.Play, u.Fight.GS);
         Assert.Equal(-1, Shown(u));
-        u.W.RunFor(0.5f);
+        u.W.RunFor(1f);
         Assert.Equal(13, Shown(u));
         Assert.False(T.IsImageShown(Tutorial_Manager.Tap_Hint));
         Press(13);
