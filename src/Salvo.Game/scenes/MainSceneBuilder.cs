@@ -20,6 +20,7 @@ public static partial class MainSceneBuilder
         BuildUpgrades2(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
+        BuildCheats(scene);
     }
 
     static partial void BuildServices(Scene scene);
