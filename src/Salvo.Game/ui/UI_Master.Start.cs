@@ -203,7 +203,8 @@ public sealed partial class UI_Master
     {
         if (UiScreens.IsOpen(World, UiScreens.Shop)) Close_Popup();
         else Open_Shop_Afresh();
-        Shop?.Tap_B();
+        // Closing the top popup may have closed the shop itself: its box tab would offer a gift over nothing.
+        if (UiScreens.IsOpen(World, UiScreens.Shop)) Shop?.Tap_B();
     }
 
     public void Open_PACK_category()
