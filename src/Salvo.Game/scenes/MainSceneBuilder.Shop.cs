@@ -158,11 +158,11 @@ public static partial class MainSceneBuilder
         b.Sprite(frame, "Icon", "shop_gift", new(120, 120), new(0, 70), 3);
         var word = b.Text(frame, "Word_Label", "", 22, 500, new(0, -24));
         word.Size = new(500, 60);
-        var reward = b.Text(frame, "Reward_Label", "", 28, 400, new(24, -76));
+        var reward = Left(b.Text(frame, "Reward_Label", "", 28, 300, new(76, -76)));
         reward.Color = new Rgba(255, 230, 120);
         reward.OutlineWidth = 2;
         reward.OutlineColor = new Rgba(10, 12, 20);
-        b.Sprite(frame, "Reward_Icon", "icon_uranium", new(36, 36), new(-120, -76), 4);
+        b.Sprite(frame, "Reward_Icon", "icon_uranium", new(40, 40), new(-100, -76), 4);
         b.TextButton(frame, "Get", "ui_button_green", "HIDDEN_GET", new(220, 66), new(0, -142), b.Ui.Close_Popup);
         popup.AddComponent(new ScaleClip { From = new(0.7f, 0.7f, 1), To = Vector3.One, Duration = 0.22f, Ease = Salvo.Engine.Tweens.Ease.OutQuad, Unscaled = true });
         return popup.AddComponent(new Uranium_Gift_Popup { Word_Label = word, Reward_Label = reward });

@@ -25,6 +25,9 @@ public sealed class Uranium_Gift_Popup : Component
     {
         var d = Now_Data.me;
         if (d is null || ID < 0 || ID >= d.HIDDEN.Length || d.HIDDEN[ID] != 0) return;
+        // One gift at a time: recording the shown popup again would leave a hidden popup on the stack (the shop's
+        // shortcuts offer gift 9 twice); a different gift offered meanwhile is offered again next time.
+        if (GameObject.ActiveSelf) return;
         URANIUM_ID = ID;
         SoundManager.me?.Congretu();
         Word_Label.Text = T($"HIDDEN_WORD_{ID:000}");

@@ -38,13 +38,18 @@ public class HiddenGiftTests
     }
 
     [Fact]
-    public void A_gift_popup_recorded_twice_pays_once()
+    public void A_gift_popup_recorded_twice_pays_once_and_a_second_offer_while_it_shows_records_nothing()
     {
         var u = new ShopWorld();
         u.Ui.OPEN_Pause_Popup();
+        Assert.Equal(0, u.Gift.URANIUM_ID);
         u.Gift.Setting(0);
+        u.Gift.Setting(3);
+        Assert.Equal(1, u.Ui.popups.Count(p => p == u.Gift.GameObject));
+        Assert.Equal(0, u.Gift.URANIUM_ID);
+
+        u.Ui.Popup(u.Gift.GameObject);
         Assert.Equal(2, u.Ui.popups.Count(p => p == u.Gift.GameObject));
-        u.Ui.Close_Popup();
         u.Ui.Close_Popup();
         u.Ui.Close_Popup();
         Assert.Equal(100, (int)u.N.MEDAL);
@@ -52,6 +57,21 @@ public class HiddenGiftTests
         // shown and hidden again with its gift already paid
         u.Gift.GameObject.SetActive(true);
         u.Gift.GameObject.SetActive(false);
+        Assert.Equal(100, (int)u.N.MEDAL);
+        Assert.Equal(0, u.N.HIDDEN[3]);
+    }
+
+    [Fact]
+    public void The_pack_shortcut_offers_gift_9_once_so_one_close_takes_the_gift_and_the_next_the_shop()
+    {
+        var u = new ShopWorld();
+        u.Ui.Open_PACK_category();
+        Assert.Equal(new GameObject?[] { u.Shop.GameObject, u.Gift.GameObject }, u.Ui.popups.Where(p => p is not null));
+        u.Ui.Close_Popup();
+        Assert.True(u.Shop.GameObject.ActiveSelf);
+        u.Ui.Close_Popup();
+        Assert.False(u.Shop.GameObject.ActiveSelf);
+        Assert.Equal(0, u.RecordedCount());
         Assert.Equal(100, (int)u.N.MEDAL);
     }
 
