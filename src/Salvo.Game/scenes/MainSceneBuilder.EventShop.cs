@@ -54,9 +54,11 @@ public static partial class MainSceneBuilder
         price.Depth = 5;
         var mark = b.Obj(row, "Not_Today", Vector2.Zero);
         b.Sprite(mark, "Cover", "ui_white", EventRowSize, Vector2.Zero, 6).Color = new Rgba(10, 12, 20, 150);
-        var stamp = b.KeyText(mark, "Stamp", "NOT_TODAY_MARK", 24, 300, new(EventRowSize.X / 2 - 88, 0));
-        stamp.Depth = 7;
-        stamp.Color = new Rgba(255, 120, 150);
+        b.Sprite(mark, "Plate", "ui_button_grey", new(160, 52), new(EventRowSize.X / 2 - 88, 0), 7);
+        var stamp = b.KeyText(mark, "Stamp", "NOT_TODAY_MARK", 18, 150, new(EventRowSize.X / 2 - 88, 0));
+        stamp.MultiLine = false;
+        stamp.Depth = 8;
+        stamp.Color = new Rgba(255, 210, 220);
         mark.SetActive(false);
         var icon = row.AddComponent(new Event_Shop_Icon
         {
