@@ -4,15 +4,17 @@ using Salvo.Engine.UI;
 namespace Salvo.Game;
 
 /// <summary>
-/// The dungeon result view as the shop sees it: the pack shortcut hides its info line over the shop, and
-/// the shop's close shows it again. The result screen takes the slot when it exists.
+/// The dungeon result view as the shop sees it: the pack shortcut hides its background and info line under
+/// the shop, and the shop's close shows the info again. The result screen takes the slot when it exists.
 /// </summary>
 public interface IDungeonResultInfo
 {
     /// <summary>The result popup is showing.</summary>
     bool IsOpen { get; }
-    /// <summary>Shows its `Clear_info` object again.</summary>
-    void ShowClearInfo();
+    /// <summary>Hides its `BG` object.</summary>
+    void HideBackground();
+    /// <summary>Shows or hides its `Clear_info` object.</summary>
+    void SetClearInfo(bool shown);
 }
 
 public static class ShopLinks
@@ -30,7 +32,8 @@ public static class ShopLinks
     {
         public static readonly NoDungeonResult Instance = new();
         public bool IsOpen => false;
-        public void ShowClearInfo() { }
+        public void HideBackground() { }
+        public void SetClearInfo(bool shown) { }
     }
 }
 
@@ -109,6 +112,6 @@ public sealed class Shop_Panel : Component, IShopScreen
     protected override void OnDisable()
     {
         var result = ShopLinks.DungeonResult;
-        if (result.IsOpen) result.ShowClearInfo();
+        if (result.IsOpen) result.SetClearInfo(true);
     }
 }

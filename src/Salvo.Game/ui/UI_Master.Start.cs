@@ -209,7 +209,18 @@ public sealed partial class UI_Master
 
     public void Open_PACK_category()
     {
-        if (UiScreens.IsOpen(World, UiScreens.Shop))
+        var result = ShopLinks.DungeonResult;
+        if (result.IsOpen)
+        {
+            // the result stays open under the shop, which shows its info again when it closes
+            result.HideBackground();
+            Close_Popup();
+            result.SetClearInfo(false);
+            SoundManager.me?.Click();
+            Shop?.Setting();
+            TAP(5);
+        }
+        else if (UiScreens.IsOpen(World, UiScreens.Shop))
         {
             Popup_Close_All();
             Open_Shop_Panel();

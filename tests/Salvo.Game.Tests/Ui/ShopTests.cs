@@ -252,7 +252,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Closing_the_shop_shows_the_dungeon_results_info_again_only_while_the_results_are_open()
+    public void Over_the_dungeon_results_the_pack_shortcut_hides_their_info_and_closing_the_shop_shows_it_again()
     {
         var u = new ShopWorld();
         u.FindAllGifts();
@@ -260,18 +260,29 @@ public class ShopTests
         ShopLinks.DungeonResult = results;
         u.Ui.Open_Shop_Panel();
         u.Ui.Close_Popup();
-        Assert.Equal(0, results.Shown);
+        Assert.Empty(results.Calls);
+
+        // the result view, short of uranium for its offer, shows the notice; its button leads to the shop
+        var view = u.W.CreateObject("Dungeon_Clear_Popup", u.Ui.Transform);
+        u.Ui.Popup(view);
         results.IsOpen = true;
-        u.Ui.Open_Shop_Panel();
-        u.Ui.Popup_Close_All();
-        Assert.Equal(1, results.Shown);
+        u.Ui.Open_Uranium_Popup();
+        u.Ui.Open_PACK_category();
+        Assert.Equal(["BG hidden", "info hidden"], results.Calls);
+        Assert.Equal(new GameObject?[] { view, u.Shop.GameObject }, u.Ui.popups.Where(p => p is not null));
+        Assert.False(u.Ui.Go_Shop_panel_Uranium.ActiveSelf);
+        AssertTab(u, 0);
+        u.Ui.Close_Popup();
+        Assert.Equal(["BG hidden", "info hidden", "info shown"], results.Calls);
+        Assert.True(view.ActiveSelf);
     }
 
     sealed class RecordingResults : IDungeonResultInfo
     {
         public bool IsOpen { get; set; }
-        public int Shown;
-        public void ShowClearInfo() => Shown++;
+        public readonly List<string> Calls = new();
+        public void HideBackground() => Calls.Add("BG hidden");
+        public void SetClearInfo(bool shown) => Calls.Add(shown ? "info shown" : "info hidden");
     }
 
     [Fact]
