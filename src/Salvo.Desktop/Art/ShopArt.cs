@@ -42,10 +42,10 @@ public static class ShopArt
     {
         var w = c.Width; var h = c.Height;
         var body = on ? Hex(0xE8B520) : Hex(0x27324A);
-        c.FillRound(2, 5, w - 4, h - 5, 14, Palette.Shadow);
-        c.FillRound(2, 2, w - 4, h - 6, 14, on ? Lighten(Gold, 0.3f) : WithAlpha(Hex(0x8FA3C7), 0.7f));
-        c.FillRound(4, 4, w - 8, h - 10, 12, body);
-        c.FillRound(4, (h - 10) * 0.55f + 4, w - 8, (h - 10) * 0.45f, 10, Darken(body, 0.12f));
+        c.FillRound(2, 5, w - 4, h - 8, 14, Palette.Shadow);
+        c.FillRound(2, 2, w - 4, h - 8, 14, on ? Lighten(Gold, 0.3f) : WithAlpha(Hex(0x8FA3C7), 0.7f));
+        c.FillRound(4, 4, w - 8, h - 12, 12, body);
+        c.FillRound(4, (h - 12) * 0.55f + 4, w - 8, (h - 12) * 0.45f, 10, Darken(body, 0.12f));
         c.FillRound(9, 6, w - 18, 7, 4, WithAlpha(White, on ? 0.4f : 0.08f));
     }
 
@@ -177,12 +177,12 @@ public static class ShopArt
         if (count == 1)
         {
             c.Glow(32, 34, 30, WithAlpha(Lighten(wood, 0.3f), 0.55f));
-            Chest(c, 32, 36, 1.3f, wood);
+            Chest(c, 32, 32, 1.25f, wood);
             return;
         }
-        Chest(c, 20, 46, 0.75f, wood);
-        Chest(c, 44, 46, 0.75f, wood);
-        Chest(c, 32, 24, 0.75f, wood);
+        Chest(c, 20, 42, 0.75f, wood);
+        Chest(c, 44, 42, 0.75f, wood);
+        Chest(c, 32, 21, 0.75f, wood);
         c.Glint(52, 12, 5, White);
     }
 
