@@ -21,6 +21,7 @@ public static partial class MainSceneBuilder
         BuildShop(scene);
         BuildEventShop(scene);
         BuildPublisher(scene);
+        BuildDevTools(scene);
     }
 
     static partial void BuildServices(Scene scene);
