@@ -34,7 +34,10 @@ public static partial class MainSceneBuilder
         var panel = popup.AddComponent(new Event_Shop_Panel { event_Shop_Icons = rows, Event_Candy_label = candyLabel });
         ui.event_Shop_Panel = panel;
 
-        HudShortcut(b, ui.MainIcon_Set, "Event_Shop_BTN", "icon_candy", "EVENT_SHOP", new(178, 0), panel.Setting);
+        var button = HudShortcut(b, ui.MainIcon_Set, "Event_Shop_BTN", "icon_candy", "EVENT_SHOP", new(178, 0), panel.Setting);
+        // new candy is news for the shop that spends it
+        ui.Event_Candy_Alram.Transform.SetParent(button.Transform);
+        ui.Event_Candy_Alram.Transform.LocalPosition = new Vector3(30, 36, 0);
     }
 
     static Event_Shop_Icon EventRow(UiBuild b, GameObject frame, int id, Vector2 at)

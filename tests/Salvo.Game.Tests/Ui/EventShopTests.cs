@@ -132,6 +132,9 @@ public class EventShopTests
         u.N.EVENT_Candy_Change(50);
         u.Ui.MainIcon_Set.Transform.LocalPosition = new System.Numerics.Vector3(UI_Master.MainIconX, UI_Master.MainIconParked.Y, 0);
         var button = u.Ui.MainIcon_Set.Transform.Find("Event_Shop_BTN")!.GameObject;
+        // the candy just gained shows on the button of the shop that spends it
+        Assert.True(u.Ui.Event_Candy_Alram.ActiveInHierarchy);
+        Assert.Same(button.Transform, u.Ui.Event_Candy_Alram.Transform.Parent);
         u.Tap(button);
         Assert.True(u.EventShop.GameObject.ActiveSelf);
         u.Tap(u.Row(0).Btn_BUY!);
