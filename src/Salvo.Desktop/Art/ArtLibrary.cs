@@ -65,6 +65,7 @@ public sealed class ArtLibrary
         UpgradeArt.Register(lib);
         UpgradeArt2.Register(lib);
         ShopArt.Register(lib);
+        AchievementArt.Register(lib);
         return lib;
     }
 }

@@ -20,6 +20,8 @@ public static partial class MainSceneBuilder
         BuildUpgrades2(scene);
         BuildShop(scene);
         BuildEventShop(scene);
+        BuildAchievements(scene);
+        BuildSubQuests(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
     }
