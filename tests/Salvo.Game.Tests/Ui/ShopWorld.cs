@@ -15,7 +15,7 @@ internal sealed class ShopWorld
     public readonly World W;
     public readonly ScriptedRandom Random = new();
     public readonly MemoryPreferenceStore Store;
-    public readonly RecordingBoxes Boxes;
+    public readonly PopupBoxes Boxes;
 
     public ShopWorld(MemoryPreferenceStore? store = null)
     {
@@ -25,7 +25,7 @@ internal sealed class ShopWorld
         Ui.Start_Screen.SetActive(false);
         var panel = W.CreateObject("Box_Open_Panel", Ui.Transform);
         panel.SetActive(false);
-        Boxes = new RecordingBoxes(panel);
+        Boxes = new PopupBoxes(panel);
         UiLinks.Boxes = Boxes;
     }
 
@@ -69,7 +69,7 @@ internal sealed class ShopWorld
 /// Opens a box as the box panel does: takes it from the held count, pauses a playing battle and records its
 /// own popup on the stack.
 /// </summary>
-internal sealed class RecordingBoxes(GameObject panel) : IBoxOpening
+internal sealed class PopupBoxes(GameObject panel) : IBoxOpening
 {
     public readonly GameObject Panel = panel;
     public readonly List<(int Type, bool Now)> Opened = new();
