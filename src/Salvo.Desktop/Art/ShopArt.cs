@@ -23,20 +23,27 @@ public static class ShopArt
             var tier = t;
             lib.Add("Prop_MissileComponent_" + t, 48, 48, c => TierPart(c, Tiers[tier - 3], tier));
         }
-        lib.Add("shop_item_00", 96, 96, MineralCart);
-        lib.Add("shop_item_01", 96, 96, c => Pile(c, 1, () => Crosshair(c)));
-        lib.Add("shop_item_02", 96, 96, c => Pile(c, 3, () => Crosshair(c)));
-        lib.Add("shop_item_03", 96, 96, c => Pile(c, 1, () => Drill(c)));
-        lib.Add("shop_item_04", 96, 96, c => Pile(c, 3, () => Drill(c)));
-        lib.Add("shop_gift", 96, 96, Gift);
-        lib.Add("event_item_00", 64, 64, c => c.Fit(0, 0, 96, 96, () => MineralCart(c), stand: false));
-        lib.Add("event_item_01", 64, 64, Hourglass);
-        lib.Add("event_item_02", 64, 64, Hellstones);
-        lib.Add("event_item_03", 64, 64, c => Chests(c, 3, Hex(0x8A6A45)));
-        lib.Add("event_item_04", 64, 64, c => Chests(c, 1, Hex(0x3C7DD9)));
-        lib.Add("event_item_05", 64, 64, c => Chests(c, 1, Hex(0xC89B2C)));
-        lib.Add("event_item_06", 64, 64, PortalShards);
+        // painted on a 96 (items) or 64 (event rows) grid, stored smaller: they are shown at about 116 and 50 px
+        Item(lib, "shop_item_00", 72, MineralCart);
+        Item(lib, "shop_item_01", 72, c => Pile(c, 1, () => Crosshair(c)));
+        Item(lib, "shop_item_02", 72, c => Pile(c, 3, () => Crosshair(c)));
+        Item(lib, "shop_item_03", 72, c => Pile(c, 1, () => Drill(c)));
+        Item(lib, "shop_item_04", 72, c => Pile(c, 3, () => Drill(c)));
+        Item(lib, "shop_gift", 72, Gift);
+        lib.Add("event_item_00", 48, 48, c => c.Fit(0, 0, 96, 96, () => MineralCart(c), stand: false));
+        Row(lib, "event_item_01", Hourglass);
+        Row(lib, "event_item_02", Hellstones);
+        Row(lib, "event_item_03", c => Chests(c, 3, Hex(0x8A6A45)));
+        Row(lib, "event_item_04", c => Chests(c, 1, Hex(0x3C7DD9)));
+        Row(lib, "event_item_05", c => Chests(c, 1, Hex(0xC89B2C)));
+        Row(lib, "event_item_06", PortalShards);
     }
+
+    private static void Item(ArtLibrary lib, string name, int size, Paint paint) =>
+        lib.Add(name, size, size, c => Canvas.Scaled(0, 0, size / 96f, () => paint(c)));
+
+    private static void Row(ArtLibrary lib, string name, Paint paint) =>
+        lib.Add(name, 48, 48, c => Canvas.Scaled(0, 0, 48 / 64f, () => paint(c)));
 
     private static void Tab(Canvas c, bool on)
     {
