@@ -66,6 +66,7 @@ public sealed class ArtLibrary
         UpgradeArt2.Register(lib);
         ShopArt.Register(lib);
         AchievementArt.Register(lib);
+        BoxArt.Register(lib);
         return lib;
     }
 }

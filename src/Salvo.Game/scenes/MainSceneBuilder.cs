@@ -22,6 +22,8 @@ public static partial class MainSceneBuilder
         BuildEventShop(scene);
         BuildAchievements(scene);
         BuildSubQuests(scene);
+        BuildBoxOpening(scene);
+        BuildTimeAttack(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
     }
