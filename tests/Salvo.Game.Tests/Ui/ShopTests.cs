@@ -144,6 +144,52 @@ public class ShopTests
     }
 
     [Fact]
+    public void With_the_real_box_panel_a_shop_box_opens_over_the_shop_and_the_battle_stays_paused_until_the_panel_closes()
+    {
+        var u = new ShopWorld(realBoxes: true);
+        u.FindAllGifts();
+        u.N.MEDAL_Change(550);
+        u.Fight.GS = GameState.Play;
+        u.Ui.Open_Shop_Panel();
+        u.Shop.Tap_B();
+        u.Item(7).Buy_Try();
+        u.Shop.box_buy_window.Buy();
+        var panel = u.BoxPanel.GameObject;
+        Assert.True(panel.ActiveSelf);
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            u.W.Step(ShopWorld.Frame);
+            Assert.Equal(GameState.Pause, u.Fight.GS);
+            Assert.True(u.Shop.GameObject.ActiveSelf);
+        }
+        Assert.Equal(new GameObject?[] { u.Shop.GameObject, panel }, u.Ui.popups.Where(x => x is not null));
+        Assert.Equal(0, u.N.BOX_Count[2]);
+        Assert.True(u.N.P_STONE >= 150);
+        u.BoxPanel.Quit();
+        Assert.Equal(0, u.RecordedCount());
+        Assert.Equal(GameState.Play, u.Fight.GS);
+    }
+
+    [Fact]
+    public void With_the_real_box_panel_an_event_box_plays_on_behind_the_drop_and_pauses_once_the_panel_shows_its_rewards()
+    {
+        var u = new ShopWorld(realBoxes: true);
+        u.FindAllGifts();
+        u.N.EVENT_Candy_Change(50);
+        u.Fight.GS = GameState.Play;
+        u.EventShop.Setting();
+        u.Row(4).BUY();
+        var panel = u.BoxPanel.GameObject;
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(GameState.Play, u.Fight.GS);
+        Assert.Equal(1, u.N.EventShopItem_Used[4]);
+        for (var i = 0; i < 60 * 3; i++) u.W.Step(ShopWorld.Frame);
+        Assert.Equal(new GameObject?[] { panel }, u.Ui.popups.Where(x => x is not null));
+        Assert.Equal(GameState.Pause, u.Fight.GS);
+        Assert.True(u.N.P_STONE >= 300);
+    }
+
+    [Fact]
     public void The_mineral_amount_is_fixed_when_the_shop_opens_and_a_level_gained_meanwhile_does_not_change_it()
     {
         var u = new ShopWorld();

@@ -17,7 +17,8 @@ internal sealed class ShopWorld
     public readonly MemoryPreferenceStore Store;
     public readonly PopupBoxes Boxes;
 
-    public ShopWorld(MemoryPreferenceStore? store = null)
+    /// <param name="realBoxes">Keeps the scene's own box panel in the box slot instead of the recorder.</param>
+    public ShopWorld(MemoryPreferenceStore? store = null, bool realBoxes = false)
     {
         Store = store ?? new MemoryPreferenceStore();
         W = BattleWorlds.Create(Random, Store);
@@ -26,7 +27,7 @@ internal sealed class ShopWorld
         var panel = W.CreateObject("Box_Open_Panel", Ui.Transform);
         panel.SetActive(false);
         Boxes = new PopupBoxes(panel);
-        UiLinks.Boxes = Boxes;
+        if (!realBoxes) UiLinks.Boxes = Boxes;
     }
 
     public Now_Data N => Now_Data.me;
@@ -35,6 +36,7 @@ internal sealed class ShopWorld
     public Shop_Panel Shop => Ui.shop_Panel!;
     public Event_Shop_Panel EventShop => Ui.event_Shop_Panel!;
     public Uranium_Gift_Popup Gift => Ui.uranium_Gift_Popup!;
+    public Box_Open_Panel BoxPanel => Ui.box_Open_Panel!;
 
     public string Text(string key) => Upgrade_Row.Text(key);
     public string? Warning => Ui.Warining_OBJ.ActiveSelf ? Ui.Warining_MSG.Text : null;
