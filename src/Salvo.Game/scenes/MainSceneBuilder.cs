@@ -18,6 +18,8 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildShop(scene);
+        BuildEventShop(scene);
         BuildAchievements(scene);
         BuildSubQuests(scene);
         BuildBoxOpening(scene);

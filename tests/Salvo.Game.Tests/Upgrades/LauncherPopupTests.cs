@@ -272,7 +272,10 @@ public class LauncherPopupTests
     {
         var (u, p) = Opened(10);
         // the missile screen's badge hook hands the other side screens' calls on
-        Assert.IsType<Missile_Card_Side>(UiLinks.Side);
+        // (under the hidden gifts' hook, which hands them on the same way)
+        var chain = UiLinks.Side;
+        while (chain is Hidden_Gift_Side gifts) chain = gifts.Inner;
+        Assert.IsType<Missile_Card_Side>(chain);
         var side = new Salvo.Game.Tests.Ui.RecordingSide();
         UiLinks.Side = new Missile_Card_Side(side);
         p.Open_Change_Bazuka();
