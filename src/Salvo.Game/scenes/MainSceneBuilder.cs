@@ -18,6 +18,7 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildInfoScreens(scene);
         BuildPublisher(scene);
     }
 
