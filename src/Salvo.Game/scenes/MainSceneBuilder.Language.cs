@@ -11,16 +11,7 @@ public static partial class MainSceneBuilder
     static readonly Vector2 LanguageSize = new(1040, 470);
     static readonly Vector2 LanguageButton = new(180, 70);
     const float LanguageGapX = 196, LanguageGapY = 92;
-
-    /// <summary>
-    /// Each language's own name on its button, the same in every language. Thai is written in Latin letters:
-    /// no face the host loads draws Thai script beside the others.
-    /// </summary>
-    public static readonly string[] LanguageNames =
-    [
-        "English", "한국어", "简体中文", "日本語", "Español", "繁體中文", "Italiano", "Français",
-        "Deutsch", "Português", "Thai", "Русский", "Bahasa Indonesia", "Bahasa Melayu", "Filipino",
-    ];
+    const string ThaiName = "Thailand", ThaiButtonText = "Thai";
 
     static void Build_Language_Popup(UiBuild b, GameObject root)
     {
@@ -39,7 +30,12 @@ public static partial class MainSceneBuilder
             var at = new Vector2((i % 5 - 2) * LanguageGapX, 100 - i / 5 * LanguageGapY);
             var btn = b.Button(frame, "Laungage_BTN (" + i + ")", "ui_button_blue", LanguageButton, at, handlers[i]);
             btn.GetComponent<UiSprite>()!.Depth = 3;
-            var label = b.Text(btn, "Label", LanguageNames[i], 24, LanguageButton.X - 16, Vector2.Zero);
+            // a language's key holds its own name, the same in every language; the host's one face has no
+            // Thai letters beside the others, so Thai's button is written in Latin letters
+            var name = LocalizationTable.Languages[i];
+            var label = name == ThaiName
+                ? b.Text(btn, "Label", ThaiButtonText, 24, LanguageButton.X - 16, Vector2.Zero)
+                : b.KeyText(btn, "Label", name, 24, LanguageButton.X - 16, Vector2.Zero);
             label.MultiLine = false;
             label.OutlineWidth = 2;
             label.OutlineColor = new Rgba(10, 12, 20, 200);
