@@ -35,6 +35,8 @@ public interface IClock
 {
     DateTime UtcNow { get; }
     DateTime Now { get; }
+    /// <summary>The local zone, whose rules turn an instant of any date into local time.</summary>
+    TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
 
 public interface ICultureService
