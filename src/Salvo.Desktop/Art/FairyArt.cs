@@ -9,8 +9,9 @@ public static class FairyArt
 {
     public static void Register(ArtLibrary lib)
     {
-        lib.Add("fairy_boy", 128, 128, Boy);
-        lib.Add("fairy_man", 128, 128, Man);
+        // drawn a little smaller than their box, so wings and crown keep clear of its edge
+        lib.Add("fairy_boy", 128, 128, c => Canvas.Scaled(64, 64, 0.9f, () => Boy(c)));
+        lib.Add("fairy_man", 128, 128, c => Canvas.Scaled(64, 66, 0.86f, () => Man(c)));
         lib.Add("icon_video", 32, 32, Video);
     }
 

@@ -272,7 +272,9 @@ public class LauncherPopupTests
     {
         var (u, p) = Opened(10);
         // the missile screen's badge hook hands the other side screens' calls on
-        Assert.IsType<Missile_Card_Side>(UiLinks.Side);
+        var inner = UiLinks.Side;
+        while (inner is Fairy_Side fairy) inner = fairy.Inner;
+        Assert.IsType<Missile_Card_Side>(inner);
         var side = new Salvo.Game.Tests.Ui.RecordingSide();
         UiLinks.Side = new Missile_Card_Side(side);
         p.Open_Change_Bazuka();
