@@ -20,6 +20,7 @@ public static partial class MainSceneBuilder
         BuildUpgrades2(scene);
         BuildInfoScreens(scene);
         BuildPublisher(scene);
+        BuildDevTools(scene);
     }
 
     static partial void BuildServices(Scene scene);
