@@ -66,6 +66,8 @@ public sealed class ArtLibrary
         UpgradeArt2.Register(lib);
         FairyArt.Register(lib);
         CollectionArt.Register(lib);
+        AchievementArt.Register(lib);
+        BoxArt.Register(lib);
         return lib;
     }
 }

@@ -18,6 +18,10 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildAchievements(scene);
+        BuildSubQuests(scene);
+        BuildBoxOpening(scene);
+        BuildTimeAttack(scene);
         BuildInfoScreens(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);

@@ -6,13 +6,6 @@ using Salvo.Game.Tests.Battle;
 
 namespace Salvo.Game.Tests.Ui;
 
-/// <summary>Records the boxes handed to the box panel.</summary>
-internal sealed class RecordingBoxes : IBoxOpening
-{
-    public readonly List<(int Type, bool Now)> Opened = new();
-    public void Setting(int type, bool now) => Opened.Add((type, now));
-}
-
 /// <summary>The main scene with a scripted random source, a recording box panel and a fairy ready to tap.</summary>
 internal sealed class FairyWorld
 {
