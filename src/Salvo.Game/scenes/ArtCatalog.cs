@@ -83,6 +83,8 @@ public static class ArtCatalog
     ];
     /// <summary>The box panel and the time attack: the panel, its reward slots, the tier mark, the rays behind a box, the Diablo.</summary>
     public static readonly string[] Boxes = ["ui_box_panel", "ui_box_slot", "ui_box_slot_mark", "box_rays", "icon_diablo"];
+    /// <summary>The fairy box, the language choice and the portal-parts collection.</summary>
+    public static readonly string[] InfoScreens = ["fairy_boy", "fairy_man", "icon_video", "ui_museum_row", "ui_part_slot"];
 
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
@@ -117,7 +119,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

@@ -24,6 +24,7 @@ public static partial class MainSceneBuilder
         BuildSubQuests(scene);
         BuildBoxOpening(scene);
         BuildTimeAttack(scene);
+        BuildInfoScreens(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
     }
