@@ -67,6 +67,12 @@ public static class ArtCatalog
         .. Enumerable.Range(0, 23).Select(i => "Prop_Rank_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
+    /// <summary>The dungeon map and its marks.</summary>
+    public static readonly string[] Dungeon =
+    [
+        "dungeon_map", "dungeon_town", "map_stop", "map_flag", "map_current", "map_hell_portal",
+    ];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
@@ -99,7 +105,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2 })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Dungeon })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

@@ -18,6 +18,7 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildDungeon(scene);
         BuildPublisher(scene);
     }
 
@@ -26,4 +27,5 @@ public static partial class MainSceneBuilder
     static partial void BuildCore(Scene scene);
     static partial void BuildBattle(Scene scene);
     static partial void BuildUi(Scene scene);
+    static partial void BuildDungeon(Scene scene);
 }

@@ -58,6 +58,10 @@ public interface IUiTutorial
     bool Artifact_LOCK { get; }
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
+    /// <summary>`Drop_port_Tuto`: the first rebirth's hint, whose own button performs the rebirth.</summary>
+    void Drop_port_Tuto();
+    /// <summary>The artifact tab's lock (`Artifact_LOCK`) hidden: a rebirth has given gas to spend there.</summary>
+    void Hide_Artifact_LOCK();
 }
 
 /// <summary>Screens and side panels the HUD reaches whose own code lands later.</summary>
@@ -148,6 +152,9 @@ public static class UiLinks
         public bool Marine_LOCK => false;
         public bool Artifact_LOCK => false;
         public bool Tuto_ING => false;
+        /// <summary>No hint to show: the rebirth goes ahead.</summary>
+        public void Drop_port_Tuto() => UI_Master.me?.dungeon_Popup?.USE_Drop_Port();
+        public void Hide_Artifact_LOCK() { }
     }
 
     public sealed class NoSideScreens : IUiSideScreens
