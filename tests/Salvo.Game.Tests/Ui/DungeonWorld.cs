@@ -30,6 +30,8 @@ internal sealed class DungeonWorld
         Ui.Game_Start();
         for (var i = 0; i < 600 && F.GS != GameState.Play; i++) W.Step(Frame);
         Assert.Equal(GameState.Play, F.GS);
+        // past the field's delayed wave start
+        RunGame(1);
     }
 
     public string Text(string key) => LocalizationTable.Of(W).Get(key);
