@@ -140,11 +140,12 @@ public static class IconArt
         for (var k = 0; k < 3; k++) c.FillRect(25 + k * 6, 48, 3, 6, Ink);
     }
 
+    // A big-headed pin: the current stage's monster face sits in its head.
     private static void MapPin(Canvas c)
     {
-        c.Poly(Red, new(19, 28), new(32, 55), new(45, 28));
-        c.Circle(32, 24, 15, Red);
-        c.FillCircle(32, 24, 6, White);
+        c.Poly(Red, new(14, 36), new(32, 63), new(50, 36));
+        c.Circle(32, 28, 26, Red, shine: false);
+        c.FillCircle(32, 28, 21, White);
     }
 
     private static void Padlock(Canvas c, Color col)

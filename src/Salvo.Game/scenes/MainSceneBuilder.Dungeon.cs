@@ -79,6 +79,9 @@ public static partial class MainSceneBuilder
         var mapBg = b.Sprite(content, "Map_BG", "dungeon_map", MapPictureSize, new(left + MapPictureSize.X / 2, 0), 2);
         var townBg = b.Sprite(content, "Town_BG", "dungeon_town", TownPictureSize, new(left + MapPictureSize.X + TownPictureSize.X / 2, 0), 2);
         map.Map_BGs = [mapBg, townBg];
+        // a press on the land drags the map
+        mapBg.GameObject.AddComponent(new TapBlocker());
+        townBg.GameObject.AddComponent(new TapBlocker());
 
         var marker = b.Sprite(content, "Alram", "map_current", new(190, 190), Vector2.Zero, 3).GameObject;
         marker.AddComponent(new ScaleClip { From = new(0.9f, 0.9f, 1), To = new(1.1f, 1.1f, 1), Duration = 0.6f, Style = ClipStyle.PingPong, Unscaled = true });
@@ -119,7 +122,7 @@ public static partial class MainSceneBuilder
         var go = b.Button(spot, "Map_Icon", "map_stop", new(StopSize, StopSize), Vector2.Zero, icon.OnClick);
         go.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         icon.Map_Icon_sprite = b.Sprite(go, "Map_Icon_sprite", "building_01", new(130, 130), new(0, 12), 4);
-        icon.Monster_sprite = b.Sprite(go, "Monster_sprite", "boss_01", new(120, 120), new(0, 150), 6);
+        icon.Monster_sprite = b.Sprite(go, "Monster_sprite", "boss_01", new(110, 110), new(0, 150), 6);
         icon.Flag = b.Sprite(go, "Flag", "map_flag", new(140, 140), new(0, -20), 7).GameObject;
         icon.Flag.SetActive(false);
         var number = b.Value(go, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 34, 80, new(0, -92), TextAlign.Center);

@@ -31,8 +31,10 @@ public static partial class MainSceneBuilder
         (result.Choice_reward_A, result.Choice_reward_word_A) = (a.Name, a.Word);
         var bStone = Choice(b, clear, "Select_B", 0, result.Select_B);
         bStone.Picture.Sprite = "icon_hellstone";
+        bStone.Picture.Size = new(80, 80);
+        bStone.Picture.Transform.LocalPosition = new Vector3(0, 72, 0);
         (result.Choice_reward_B, result.Choice_reward_word_B) = (bStone.Name, bStone.Word);
-        result.Choice_reward_B_value = b.Value(bStone.Card, "Value", "500", 30, 200, new(0, 28), TextAlign.Center);
+        result.Choice_reward_B_value = b.Value(bStone.Card, "Value", "500", 30, 200, new(0, 14), TextAlign.Center);
         result.Choice_reward_B_value.Depth = 6;
         var c = Choice(b, clear, "Select_C", 290, result.Select_C);
         result.Choice_reward_Box = c.Picture;

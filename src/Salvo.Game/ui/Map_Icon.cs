@@ -109,7 +109,8 @@ public sealed class Map_Icon : Component
         tips = Copy(monster, "tips", res?.mapTips ?? "", monster.Transform.LocalPosition, Vector3.One);
         lockd = Copy(monster, "lockd", res?.mapLock ?? "", new Vector3(0, -30, 0), new Vector3(0.5f, 0.5f, 1));
         monster.Transform.SetParent(tips.Transform, false);
-        monster.Depth = 2;
+        // in front of the pin it sits in
+        monster.Depth = tips.GetComponent<UiSprite>()!.Depth + 1;
         monster.Transform.LocalPosition = new Vector3(0, 20, 0);
         monster.Transform.LocalRotation = 0;
         monster.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);

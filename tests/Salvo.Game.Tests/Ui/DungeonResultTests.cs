@@ -68,6 +68,32 @@ public class DungeonResultTests
     }
 
     [Fact]
+    public void After_a_won_stage_the_rewards_take_the_players_taps()
+    {
+        var u = new DungeonWorld();
+        u.WinCurrentStage();
+        Assert.True(u.Result.Clear_info!.ActiveSelf);
+        var card = u.Result.Clear_info.Transform.Find("Select_B")!.GameObject.GetComponent<Salvo.Engine.UI.Widget>()!;
+        var at = u.W.Camera.UiToScreen(card.GetContext().Center);
+        var stone = u.N.P_STONE;
+        u.W.Input.PointerDown(at);
+        u.W.Step(DungeonWorld.Frame);
+        u.W.Input.PointerUp(at);
+        u.W.Step(DungeonWorld.Frame);
+        Assert.False(u.Result.GameObject.ActiveSelf);
+        Assert.True(u.N.P_STONE > stone);
+        // and the tabs answer again on the field
+        u.RunGame(0.6f);
+        var tab = u.Ui.Main_taps[3].Transform.Parent!.GameObject.GetComponent<Salvo.Engine.UI.Widget>()!;
+        var tabAt = u.W.Camera.UiToScreen(tab.GetContext().Center);
+        u.W.Input.PointerDown(tabAt);
+        u.W.Step(DungeonWorld.Frame);
+        u.W.Input.PointerUp(tabAt);
+        u.W.Step(DungeonWorld.Frame);
+        Assert.True(u.Map.Root.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Clearing_the_chapters_last_stage_opens_the_next_chapter_and_prices_all_three_at_999()
     {
         var u = new DungeonWorld(prepare: n => n.NOW_DUNGEON_LV = 9);
