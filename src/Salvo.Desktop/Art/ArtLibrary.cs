@@ -65,6 +65,8 @@ public sealed class ArtLibrary
         UpgradeArt.Register(lib);
         UpgradeArt2.Register(lib);
         DungeonArt.Register(lib);
+        AchievementArt.Register(lib);
+        BoxArt.Register(lib);
         return lib;
     }
 }

@@ -19,7 +19,12 @@ public static partial class MainSceneBuilder
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
         BuildDungeon(scene);
+        BuildAchievements(scene);
+        BuildSubQuests(scene);
+        BuildBoxOpening(scene);
+        BuildTimeAttack(scene);
         BuildPublisher(scene);
+        BuildDevTools(scene);
     }
 
     static partial void BuildServices(Scene scene);

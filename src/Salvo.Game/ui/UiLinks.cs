@@ -48,6 +48,10 @@ public interface ISubQuestSlots
     void Quest_ID_CHOICE(int slot);
     void Show(int count);
     void Hide();
+    /// <summary>Re-reads the slot's quest name after a language change.</summary>
+    void LANG_CHANGE(int slot) { }
+    /// <summary>The tutorial's first quest for slot A.</summary>
+    void SET_FIRST_QUEST() { }
 }
 
 /// <summary>The tutorial's feature locks, as the bottom tabs test them.</summary>
@@ -58,10 +62,15 @@ public interface IUiTutorial
     bool Artifact_LOCK { get; }
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
-    /// <summary>`Drop_port_Tuto`: the first rebirth's hint, whose own button performs the rebirth.</summary>
-    void Drop_port_Tuto();
+    /// <summary>
+    /// `Drop_port_Tuto`: the first rebirth's hint, whose own button performs the rebirth. Without a hint to
+    /// show, the rebirth goes ahead.
+    /// </summary>
+    void Drop_port_Tuto() => UI_Master.me?.dungeon_Popup?.USE_Drop_Port();
     /// <summary>The artifact tab's lock (`Artifact_LOCK`) hidden: a rebirth has given gas to spend there.</summary>
-    void Hide_Artifact_LOCK();
+    void Hide_Artifact_LOCK() { }
+    /// <summary>The missile-card hint, started when a box panel closes while the missile lock still shows.</summary>
+    void Set_Missile_Tuto() { }
 }
 
 /// <summary>Screens and side panels the HUD reaches whose own code lands later.</summary>
@@ -152,9 +161,6 @@ public static class UiLinks
         public bool Marine_LOCK => false;
         public bool Artifact_LOCK => false;
         public bool Tuto_ING => false;
-        /// <summary>No hint to show: the rebirth goes ahead.</summary>
-        public void Drop_port_Tuto() => UI_Master.me?.dungeon_Popup?.USE_Drop_Port();
-        public void Hide_Artifact_LOCK() { }
     }
 
     public sealed class NoSideScreens : IUiSideScreens

@@ -152,8 +152,6 @@ public class StartAndTabTests
         public bool Marine_LOCK => true;
         public bool Artifact_LOCK => true;
         public bool Tuto_ING => false;
-        public void Drop_port_Tuto() { }
-        public void Hide_Artifact_LOCK() { }
     }
 
     [Theory]
