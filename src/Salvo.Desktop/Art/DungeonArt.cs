@@ -16,8 +16,8 @@ public static class DungeonArt
     {
         var map = MainSceneBuilder.MapPictureSize;
         var town = MainSceneBuilder.TownPictureSize;
-        lib.Add("dungeon_map", (int)map.X, (int)map.Y, ChapterMap, scale: 1);
-        lib.Add("dungeon_town", (int)town.X, (int)town.Y, Town, scale: 1);
+        lib.Add("bg_chapter_map", (int)map.X, (int)map.Y, ChapterMap, scale: 1);
+        lib.Add("bg_chapter_town", (int)town.X, (int)town.Y, Town, scale: 1);
         lib.Add("map_stop", 160, 160, Stop);
         lib.Add("map_flag", 140, 140, Flag);
         lib.Add("map_current", 190, 190, Current);

@@ -142,9 +142,9 @@ public static class IconArt
     // A big-headed pin: the current stage's monster face sits in its head.
     private static void MapPin(Canvas c)
     {
-        c.Poly(Red, new(14, 36), new(32, 63), new(50, 36));
-        c.Circle(32, 28, 26, Red, shine: false);
-        c.FillCircle(32, 28, 21, White);
+        c.Poly(Red, new(15, 34), new(32, 57), new(49, 34));
+        c.Circle(32, 27, 23, Red, shine: false);
+        c.FillCircle(32, 27, 19, White);
     }
 
     private static void Padlock(Canvas c, Color col)

@@ -70,7 +70,7 @@ public static class ArtCatalog
     /// <summary>The dungeon map and its marks.</summary>
     public static readonly string[] Dungeon =
     [
-        "dungeon_map", "dungeon_town", "map_stop", "map_flag", "map_current", "map_hell_portal",
+        "bg_chapter_map", "bg_chapter_town", "map_stop", "map_flag", "map_current", "map_hell_portal",
     ];
     /// <summary>The achievements popup and the sub-quest slots: stars, the restyled row, the quest slot and its marks.</summary>
     public static readonly string[] Quests =

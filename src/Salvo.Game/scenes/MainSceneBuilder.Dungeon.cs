@@ -18,7 +18,7 @@ public static partial class MainSceneBuilder
     /// <summary>The chapter map picture's size; the road and its stops are painted on it.</summary>
     public static readonly Vector2 MapPictureSize = new(1700, 430);
     /// <summary>The town where the buildings stand, after the map.</summary>
-    public static readonly Vector2 TownPictureSize = new(1000, 430);
+    public static readonly Vector2 TownPictureSize = new(1100, 430);
 
     /// <summary>The stops of a chapter in the map picture's pixels (origin top left, y down); the last is the boss spot.</summary>
     public static readonly Vector2[] MapStops =
@@ -76,8 +76,8 @@ public static partial class MainSceneBuilder
         map.Menu_Panel = view;
         map.offset_B = new Vector3(-(contentW - MapViewSize.X), 0, 0);
         var left = -MapViewSize.X / 2;
-        var mapBg = b.Sprite(content, "Map_BG", "dungeon_map", MapPictureSize, new(left + MapPictureSize.X / 2, 0), 2);
-        var townBg = b.Sprite(content, "Town_BG", "dungeon_town", TownPictureSize, new(left + MapPictureSize.X + TownPictureSize.X / 2, 0), 2);
+        var mapBg = b.Sprite(content, "Map_BG", "bg_chapter_map", MapPictureSize, new(left + MapPictureSize.X / 2, 0), 2);
+        var townBg = b.Sprite(content, "Town_BG", "bg_chapter_town", TownPictureSize, new(left + MapPictureSize.X + TownPictureSize.X / 2, 0), 2);
         map.Map_BGs = [mapBg, townBg];
         // a press on the land drags the map
         mapBg.GameObject.AddComponent(new TapBlocker());
