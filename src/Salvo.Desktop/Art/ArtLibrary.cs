@@ -67,6 +67,7 @@ public sealed class ArtLibrary
         ShopArt.Register(lib);
         FairyArt.Register(lib);
         CollectionArt.Register(lib);
+        DungeonArt.Register(lib);
         AchievementArt.Register(lib);
         BoxArt.Register(lib);
         return lib;

@@ -76,6 +76,11 @@ public static class ArtCatalog
         "event_item_00", "event_item_01", "event_item_02", "event_item_03", "event_item_04", "event_item_05", "event_item_06",
     ];
 
+    /// <summary>The dungeon map and its marks.</summary>
+    public static readonly string[] Dungeon =
+    [
+        "bg_chapter_map", "bg_chapter_town", "map_stop", "map_flag", "map_current", "map_hell_portal",
+    ];
     /// <summary>The achievements popup and the sub-quest slots: stars, the restyled row, the quest slot and its marks.</summary>
     public static readonly string[] Quests =
     [
@@ -119,7 +124,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

@@ -20,6 +20,7 @@ public static partial class MainSceneBuilder
         BuildUpgrades2(scene);
         BuildShop(scene);
         BuildEventShop(scene);
+        BuildDungeon(scene);
         BuildAchievements(scene);
         BuildSubQuests(scene);
         BuildBoxOpening(scene);
@@ -34,4 +35,5 @@ public static partial class MainSceneBuilder
     static partial void BuildCore(Scene scene);
     static partial void BuildBattle(Scene scene);
     static partial void BuildUi(Scene scene);
+    static partial void BuildDungeon(Scene scene);
 }
