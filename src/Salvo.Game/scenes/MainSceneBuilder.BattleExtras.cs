@@ -260,6 +260,8 @@ public static partial class MainSceneBuilder
         launcher.Double_Shot_sprite = Glow("Double_Shot_sprite", new Rgba(255, 230, 90, 200), 2.8f, new Vector3(0.3f, 0.8f, 0.004f));
         launcher.Add_SteamPACK_sprite = Glow("Add_SteamPACK_sprite", new Rgba(255, 80, 60, 200), 3.6f, new Vector3(0, 0.4f, 0.005f));
         launcher.FAST_MARINE_sprite = Glow("FAST_MARINE_sprite", new Rgba(140, 255, 140, 200), 3.0f, new Vector3(0, 0.2f, 0.005f));
+        // the fast-marine marker blinks between a ring and a spark while the buff runs
+        launcher.FAST_MARINE_sprite.AddComponent(new PlayBuff { sprite1 = "fx_ring", sprite2 = "fx_spark", spriteRenderer = launcher.FAST_MARINE_sprite.GetComponent<SpriteRenderer>() });
 
         // The cloud unit of skill C shoots straight down the field from above the units.
         var cloud = world.CreateObject("Skill_Unit", battle.Root.Transform);

@@ -38,8 +38,8 @@ public class LauncherTests
         b.W.Input.PointerUp(field);
         var shots = b.L.Now_Tap_Count - gauge;
         Assert.InRange(shots, 29, 30);
-        // a tap whose shot fires counts 2, one that meets the closed gate 1
-        Assert.Equal(60 + shots, (int)(b.N.ALL_TAP - taps));
+        // the held field repeats its tap 30 times a real second; a tap whose shot fires counts 2
+        Assert.Equal(30 + shots, (int)(b.N.ALL_TAP - taps));
     }
 
     [Fact]
