@@ -69,10 +69,14 @@ public class SkillTests
         Assert.Equal([5], x.Hud.Resets);
     }
 
+    // base raised by a stat refresh during E (0: no refresh; 60: exactly the bonus), E used again at a new value (0: not)
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_frenzy_skill_adds_its_critical_damage_only_while_it_runs(bool refreshInBetween)
+    [InlineData(0, 0)]
+    [InlineData(25, 0)]
+    [InlineData(60, 0)]
+    [InlineData(0, 100)]
+    [InlineData(60, 100)]
+    public void The_frenzy_skill_adds_its_critical_damage_only_while_it_runs(int raise, int reuseValue)
     {
         var x = new ExtrasFixture();
         Set_Skill_Value(4, 40);
@@ -86,15 +90,22 @@ public class SkillTests
         Assert.True(x.L.SteamPACK);
         Assert.Equal(3f, x.N.MISSILE_SPEED);
 
-        if (refreshInBetween)
+        if (raise > 0)
         {
             // a refresh that raises the base keeps the bonus on the new base at once, and no step stacks it again
-            x.N.MISSILE_CRITICAL_DMG_PER += 25;
-            baseline += 25;
+            x.N.MISSILE_CRITICAL_DMG_PER += raise;
+            baseline += raise;
             x.L.Status_Setting();
             Assert.Equal(baseline + 60, data.Critical_DMG);
             x.Steps(1);
             Assert.Equal(baseline + 60, data.Critical_DMG);
+        }
+        if (reuseValue > 0)
+        {
+            // a second use (a level bought meanwhile) replaces the bonus, it does not stack
+            Set_Skill_Value(4, reuseValue);
+            x.L.Skill_E();
+            Assert.Equal(baseline + reuseValue * 150 / 100, data.Critical_DMG);
         }
 
         x.L.Now_Add_SteamPACK_Time = 0.04f;
@@ -103,6 +114,9 @@ public class SkillTests
         Assert.False(x.L.SteamPACK);
         Assert.Equal(baseline, data.Critical_DMG);
         Assert.Equal(1.5f, x.N.MISSILE_SPEED);
+        // a later refresh leaves the base alone
+        x.L.Status_Setting();
+        Assert.Equal(baseline, data.Critical_DMG);
     }
 
     // by video, double chance, extra time percent -> seconds, doubled banner
