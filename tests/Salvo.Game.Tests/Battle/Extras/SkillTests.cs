@@ -26,6 +26,67 @@ public class SkillTests
         Assert.Equal(seconds, x.L.Now_Add_Mineral_Time, 3);
     }
 
+    // skill with a timed effect, its own effect-time bonus % -> seconds; at the end its flag drops, its marker
+    // hides and its button is reset; skill C's cloud unit lives exactly as long
+    [Theory]
+    [InlineData(1, 50f, 45f)]
+    [InlineData(2, 0f, 30f)]
+    [InlineData(2, 100f, 60f)]
+    [InlineData(4, 20f, 36f)]
+    [InlineData(5, 50f, 45f)]
+    public void Each_timed_skill_runs_its_own_effect_time_and_resets_its_button(int skill, float own, float seconds)
+    {
+        var x = new ExtrasFixture();
+        for (var i = 0; i < 6; i++) x.N.SKILL_Effectivetime[i] = i == skill ? own : 0;
+        Func<bool> running = skill switch { 1 => () => x.L.Add_Mineral_ING, 2 => () => x.L.Cloudshot_ING, 4 => () => x.L.Add_SteamPACK_ING, _ => () => x.L.FAST_MARINE_ING };
+        Action start = skill switch { 1 => x.L.Skill_B, 2 => x.L.Skill_C, 4 => x.L.Skill_E, _ => x.L.Skill_F };
+        start();
+        Assert.True(running());
+        var left = skill switch { 1 => x.L.Now_Add_Mineral_Time, 2 => x.L.Now_Cloudshot_Time, 4 => x.L.Now_Add_SteamPACK_Time, _ => x.L.Now_FAST_MARINE_Time };
+        Assert.Equal(seconds, left, 3);
+        if (skill == 2) Assert.True(x.L.Skill_Unit.GameObject.ActiveSelf);
+
+        x.RunGame(seconds - 0.1);
+        Assert.True(running());
+        Assert.DoesNotContain(skill, x.Hud.Resets);
+        x.RunGame(0.15);
+        Assert.False(running());
+        Assert.Equal([skill], x.Hud.Resets);
+        if (skill == 2) Assert.False(x.L.Skill_Unit.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cloud_unit_hits_for_its_share_of_the_launchers_damage_and_fast_marines_speed_units_up()
+    {
+        var x = new ExtrasFixture();
+        Set_Skill_Value(2, 40);
+        x.N.SKILL_Value_Plus[2] = 50;
+        var atk = x.L.player.Basic_Data.ATK = 1000;
+        x.L.Skill_C();
+        // 1000 x (40 x 150 / 100) / 100
+        Assert.Equal(atk * 60 / 100, x.L.Skill_Unit.Basic_Data.ATK);
+
+        // skill F multiplies a unit's attack clock by (bonus + 100 + value) / 100: twice as fast here
+        Set_Skill_Value(5, 60);
+        x.N.SKILL_Value_Plus[5] = 40;
+        Unit_DB.me.unit_DB[0].ATK_SPEED = 1;
+        x.N.Now_Unit_LV[0] = 1;
+        var unit = x.F.Units[0];
+        unit.Birth_Unit(0);
+        OBJ_Pool.me.Make_Enemy(0, new System.Numerics.Vector3(6, -2.5f, 0), false, 1);
+        x.F.GS = GameState.Play;
+        x.L.Skill_F();
+        unit.atk_delay = 0;
+        var before = Character.attNum;
+        var steps = 0;
+        while (Character.attNum == before && steps < 100)
+        {
+            x.Steps(1);
+            steps++;
+        }
+        Assert.Equal(10, steps);
+    }
+
     [Fact]
     public void The_double_shot_lengthens_with_its_value_and_shows_the_second_muzzle()
     {
