@@ -64,6 +64,8 @@ public sealed class ArtLibrary
         UiArt.Register(lib);
         UpgradeArt.Register(lib);
         UpgradeArt2.Register(lib);
+        AchievementArt.Register(lib);
+        BoxArt.Register(lib);
         return lib;
     }
 }

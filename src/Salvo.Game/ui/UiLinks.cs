@@ -48,6 +48,10 @@ public interface ISubQuestSlots
     void Quest_ID_CHOICE(int slot);
     void Show(int count);
     void Hide();
+    /// <summary>Re-reads the slot's quest name after a language change.</summary>
+    void LANG_CHANGE(int slot) { }
+    /// <summary>The tutorial's first quest for slot A.</summary>
+    void SET_FIRST_QUEST() { }
 }
 
 /// <summary>The tutorial's feature locks, as the bottom tabs test them.</summary>
@@ -58,6 +62,8 @@ public interface IUiTutorial
     bool Artifact_LOCK { get; }
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
+    /// <summary>The missile-card hint, started when a box panel closes while the missile lock still shows.</summary>
+    void Set_Missile_Tuto() { }
 }
 
 /// <summary>Screens and side panels the HUD reaches whose own code lands later.</summary>
