@@ -189,4 +189,18 @@ public class MainSceneBattleFlowTests
         Assert.False(u.Ui.Go_Shop_panel_Hellstone.ActiveInHierarchy);
         Assert.True(UiScreens.IsOpen(u.W, UiScreens.Shop));
     }
+
+    [Fact]
+    public void Closing_the_pause_popup_pops_the_pause_button_again()
+    {
+        var u = Playing();
+        Tap(u, u.Ui.PAUSE_BTN);
+        Assert.True(u.Ui.PAUSE_POPUP.ActiveInHierarchy);
+        u.W.RunFor(0.5f);
+        Assert.Equal(1f, u.Ui.PAUSE_BTN.Transform.LocalScale.X, 3);
+        Tap(u, u.Ui.PAUSE_POPUP.Transform.Find("Frame/Close")!.GameObject);
+        Assert.False(u.Ui.PAUSE_POPUP.ActiveInHierarchy);
+        Assert.True(u.Ui.PAUSE_BTN.Transform.LocalScale.X > 1.1f, "the pause button did not pop");
+        Assert.Equal(GameState.Play, u.Fight.GS);
+    }
 }
