@@ -47,6 +47,7 @@ public static partial class MainSceneBuilder
         BuildStartScreen(b, root);
         BuildComic(b, root);
         BuildFades(b, root);
+        BuildHudShortcuts(b, hud);
 
         BuildLauncherHp(b, w);
 
@@ -289,17 +290,17 @@ public static partial class MainSceneBuilder
         ui.Quest_Change_Popup = change;
 
         // shortage notices
-        ui.Go_Shop_panel_Uranium = Notice(b, root, "Go_Shop_panel_Uranium", "NEED_URANIUM_MSG", "icon_uranium");
-        ui.Go_Shop_panel_Hellstone = Notice(b, root, "Go_Shop_panel_Hellstone", "NEED_HELLSTONE_MSG", "icon_hellstone");
+        ui.Go_Shop_panel_Uranium = Notice(b, root, "Go_Shop_panel_Uranium", "NEED_URANIUM_MSG", "icon_uranium", ui.Open_PACK_category);
+        ui.Go_Shop_panel_Hellstone = Notice(b, root, "Go_Shop_panel_Hellstone", "NEED_HELLSTONE_MSG", "icon_hellstone", ui.Open_BOX_category);
     }
 
-    static GameObject Notice(UiBuild b, GameObject root, string name, string messageKey, string icon)
+    static GameObject Notice(UiBuild b, GameObject root, string name, string messageKey, string icon, Action goShop)
     {
         var ui = b.Ui;
         var notice = b.Popup(root, name, "NOTICE_TITLE", PopupDepth + 3, new(560, 320), Vector2.Zero);
         b.Sprite(notice, "Icon", icon, new(64, 64), new(0, 60), 3);
         b.KeyText(notice, "Message", messageKey, 26, 480, new(0, -10));
-        b.TextButton(notice, "Go_Shop", "ui_button_green", "GO_SHOP", new(230, 70), new(0, -100), ui.Open_PACK_category);
+        b.TextButton(notice, "Go_Shop", "ui_button_green", "GO_SHOP", new(230, 70), new(0, -100), goShop);
         return notice;
     }
 

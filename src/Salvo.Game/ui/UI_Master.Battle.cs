@@ -6,7 +6,7 @@ namespace Salvo.Game;
 // What the battle reaches in the HUD.
 public sealed partial class UI_Master : IBattleHud
 {
-    /// <summary>How long the fade from black takes (real time).</summary>
+    /// <summary>How long the fade-out overlay plays, in real seconds, before it takes itself away.</summary>
     public const float FadeOutSeconds = 0.5f;
 
     // A slot already filled (a test's recording HUD) is left as it is.
@@ -28,21 +28,25 @@ public sealed partial class UI_Master : IBattleHud
     public void SetGameOverFade(bool shown) => GameOver_FADE.SetActive(shown);
 
     public void ShakeGameOverText() =>
-        GameOver_txt.Transform.ShakePosition(0.3f, 50, 30, 180, false, true);
+        GameOver_txt.Transform.ShakePosition(0.3f, 50, 30, 180, false, true).OnComplete(() => Fight_Master.me?.Shake_END());
 
     public void SetFadeIn(bool shown) => FadeIN.SetActive(shown);
+    RoutineHandle? _fadeOutHide;
+
+    // The overlay is modal: left up after its fade it would swallow every tap for the rest of the session.
     public void ShowFadeOut()
     {
         FadeOut.Replay();
-        // the lifted fade is a modal panel: left up, it would take every tap from then on
-        if (GameObject.ActiveInHierarchy) StartRoutine(Lift_FadeOut());
+        StopRoutine(_fadeOutHide);
+        _fadeOutHide = StartRoutine(HideFadeOutLater());
     }
 
-    System.Collections.IEnumerator Lift_FadeOut()
+    System.Collections.IEnumerator HideFadeOutLater()
     {
         yield return new WaitRealSeconds(FadeOutSeconds);
         FadeOut.SetActive(false);
     }
+
     public void SetDropportFade(bool shown) => Dropport_FADE.SetActive(shown);
     public void OpenQuitPopup() => Popup(QUIT_Panel);
 
