@@ -194,6 +194,8 @@ public class MainSceneBattleFlowTests
     public void Closing_the_pause_popup_pops_the_pause_button_again()
     {
         var u = Playing();
+        // every hidden gift found, so the pause popup offers none over itself
+        Array.Fill(u.Data.HIDDEN, 1);
         Tap(u, u.Ui.PAUSE_BTN);
         Assert.True(u.Ui.PAUSE_POPUP.ActiveInHierarchy);
         u.W.RunFor(0.5f);
