@@ -260,6 +260,7 @@ public static partial class MainSceneBuilder
         {
             var btn = b.TextButton(pause, key + "_BTN", "ui_button_blue", key, new(250, 70), at, click);
             if (key == "ACHIEVEMENT") ui.Arch_Alram = b.Badge(btn, new(112, 26));
+            if (key == "MUSEUM") ui.PORTAL_PARTS_Alram = b.Badge(btn, new(112, 26));
         }
         ui.RANKING_BTN = b.TextButton(pause, "RANKING_BTN", "ui_button", "RANKING", new(250, 70), new(0, -250), ui.OPEN_Rank);
 

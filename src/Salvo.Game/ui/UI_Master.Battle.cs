@@ -3,7 +3,8 @@ using Salvo.Engine.Tweens;
 
 namespace Salvo.Game;
 
-// What the battle reaches in the HUD.
+// What the battle reaches in the HUD. A widget the scene left out is skipped: a badge or a label never
+// stops the game logic that calls it.
 public sealed partial class UI_Master : IBattleHud
 {
     // A slot already filled (a test's recording HUD) is left as it is.
@@ -16,20 +17,20 @@ public sealed partial class UI_Master : IBattleHud
     }
     partial void ReleaseBattleLinks() => BattleLinks.Release(this);
 
-    public void SetStageLabel(string text) => Stage_label.Text = text;
-    public void ReplayStageLabel() => Stage_label.GameObject.Replay();
-    public void SetMissileDamage(string text) => Misile_DMG.Text = text;
-    public void SetUnitDps(string text) => Unit_DPS.Text = text;
+    public void SetStageLabel(string text) => Stage_label?.Text = text;
+    public void ReplayStageLabel() => Stage_label?.GameObject.Replay();
+    public void SetMissileDamage(string text) => Misile_DMG?.Text = text;
+    public void SetUnitDps(string text) => Unit_DPS?.Text = text;
 
-    public void MoveMainIcons(float localX, float seconds) => MainIcon_Set.Transform.LocalMoveX(localX, seconds);
-    public void SetGameOverFade(bool shown) => GameOver_FADE.SetActive(shown);
+    public void MoveMainIcons(float localX, float seconds) => MainIcon_Set?.Transform.LocalMoveX(localX, seconds);
+    public void SetGameOverFade(bool shown) => GameOver_FADE?.SetActive(shown);
 
     public void ShakeGameOverText() =>
-        GameOver_txt.Transform.ShakePosition(0.3f, 50, 30, 180, false, true);
+        GameOver_txt?.Transform.ShakePosition(0.3f, 50, 30, 180, false, true);
 
-    public void SetFadeIn(bool shown) => FadeIN.SetActive(shown);
-    public void ShowFadeOut() => FadeOut.Replay();
-    public void SetDropportFade(bool shown) => Dropport_FADE.SetActive(shown);
+    public void SetFadeIn(bool shown) => FadeIN?.SetActive(shown);
+    public void ShowFadeOut() => FadeOut?.Replay();
+    public void SetDropportFade(bool shown) => Dropport_FADE?.SetActive(shown);
     public void OpenQuitPopup() => Popup(QUIT_Panel);
 
     public void ShowSubQuestSlots(int count) => UiLinks.SubQuests.Show(count);
@@ -41,12 +42,12 @@ public sealed partial class UI_Master : IBattleHud
     public void ResetSkillButton(int index) => UiLinks.Skills.Reset(index);
     public void ClearSkillCooltimes() => UiLinks.Skills.ClearCooltimes();
 
-    public void ShowPortalPartsBadge() => PORTAL_PARTS_Alram.SetActive(true);
-    public void ShowDungeonBadge() => Dungeon_Alram.SetActive(true);
+    public void ShowPortalPartsBadge() => PORTAL_PARTS_Alram?.SetActive(true);
+    public void ShowDungeonBadge() => Dungeon_Alram?.SetActive(true);
 
     public void SetShowCoin(int which, bool shown)
     {
-        if (which == 1) objShowCoin1.SetActive(shown);
-        else if (which == 2) objShowCoin2.SetActive(shown);
+        if (which == 1) objShowCoin1?.SetActive(shown);
+        else if (which == 2) objShowCoin2?.SetActive(shown);
     }
 }
