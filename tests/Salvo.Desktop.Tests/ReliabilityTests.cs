@@ -143,13 +143,20 @@ public class SessionReliabilityTests
     public void ANormalStartLogsAHandfulOfLinesAndDevAddsTheTablesDetail(bool dev)
     {
         using var dir = new TempDir();
-        using (var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true, Dev = dev }, _ => new NullAudioDevice()))
+        // the second start has a stored time, so the time-away lines have something to say
+        for (var start = 0; start < 2; start++)
         {
+            using var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true, Dev = dev }, _ => new NullAudioDevice());
             session.Start();
             HeadlessRunner.Run(session, 2);
         }
         var lines = File.ReadAllLines(dir.File(FileLog.FileName));
         Assert.Equal(dev, lines.Any(l => l.Contains("debug: ") && l.Contains("arangetype")));
+        foreach (var developerLine in new[] { "시간불러오기 성공", "DAY_LOAD <LAST_PLAY_TIME>" })
+        {
+            Assert.Equal(dev, lines.Any(l => l.Contains(developerLine)));
+            Assert.DoesNotContain(lines, l => l.Contains(developerLine) && !l.Contains("debug: "));
+        }
         if (!dev) Assert.True(lines.Length <= 8, $"{lines.Length} lines:\n{string.Join("\n", lines)}");
     }
 }
