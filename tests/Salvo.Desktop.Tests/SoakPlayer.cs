@@ -17,12 +17,7 @@ public static class SoakPlayer
     public static int Run(string folder, double seconds, int launcherLevel)
     {
         var options = new HostOptions { DataDir = folder, Headless = true };
-        using (var prepare = GameSession.Create(options, _ => new NullAudioDevice()))
-        {
-            prepare.Start();
-            for (var i = 0; i < 600 && Now_Data.me is null; i++) prepare.World.Step(HeadlessRunner.FrameSeconds);
-            Security.SetInt("LV_Misile", launcherLevel);
-        }
+        SaveEditor.SetInt(folder, "LV_Misile", launcherLevel);
 
         long frames = 0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
