@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ConsoleStreams.MakeSafe();
         var parsed = HostCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
 

@@ -34,4 +34,29 @@ public class HostileRunTests
         HeadlessRunner.Run(session, 1);
         Assert.Equal(Misile_Popup.Max_Level, Now_Data.me.LV_Misile);
     }
+
+    // standard output and error full (/dev/full) or closed by the parent: the game plays on and keeps its log
+    [SkippableTheory]
+    [InlineData(">/dev/full")]
+    [InlineData("2>/dev/full")]
+    [InlineData(">/dev/full 2>/dev/full")]
+    [InlineData(">&-")]
+    [InlineData("2>&-")]
+    [InlineData("<&- >&- 2>&-")]
+    public void AFullOrClosedTerminalNeverEndsTheGame(string redirection)
+    {
+        Skip.If(OperatingSystem.IsWindows() || !File.Exists("/dev/full"), "needs a Unix shell and /dev/full");
+        using var dir = new TempDir();
+        var start = new System.Diagnostics.ProcessStartInfo("bash") { UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec dotnet \"$0\" --headless --seconds 5 --data-dir \"$1\" {redirection}");
+        start.ArgumentList.Add(GameProcess.Dll);
+        start.ArgumentList.Add(dir.Path);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        Assert.True(game.WaitForExit(FewSeconds), $"the game did not end within {FewSeconds / 1000} s");
+        Assert.Equal(0, game.ExitCode);
+        var log = File.ReadAllText(dir.File(FileLog.FileName));
+        Assert.Contains("info: data folder:", log);
+        Assert.True(File.Exists(dir.File(SqlitePreferenceStore.DefaultFileName)));
+    }
 }
