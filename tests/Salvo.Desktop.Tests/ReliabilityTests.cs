@@ -21,6 +21,20 @@ public class ReliabilityTests
         Assert.Contains("display", game.Err);
     }
 
+    [SkippableFact]
+    public void AnXServerWithoutOpenGlEndsWithExit1AndPointsToHeadless()
+    {
+        using var server = BareXServer.Start();
+        Skip.If(server is null, "no Xvfb to run an X server without GLX");
+        using var dir = new TempDir();
+        using var game = new GameProcess(["--frames", "5", "--data-dir", dir.Path],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(game.WaitForExit(30_000), "the game did not end within 30 s");
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains("OpenGL", game.Err);
+        Assert.Contains("--headless", game.Err);
+    }
+
     [Fact]
     public void ASecondGameOnTheSameFolderSaysSoAndLeavesTheFirstOnesFilesAlone()
     {
@@ -158,5 +172,44 @@ public class SessionReliabilityTests
             Assert.DoesNotContain(lines, l => l.Contains(developerLine) && !l.Contains("debug: "));
         }
         if (!dev) Assert.True(lines.Length <= 8, $"{lines.Length} lines:\n{string.Join("\n", lines)}");
+    }
+}
+
+/// <summary>An X server of its own without the GLX extension (Xvfb -extension GLX), on a free display number.</summary>
+internal sealed class BareXServer : IDisposable
+{
+    private readonly System.Diagnostics.Process _process;
+
+    private BareXServer(System.Diagnostics.Process process, string display) => (_process, Display) = (process, display);
+
+    public string Display { get; }
+
+    public static BareXServer? Start()
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists("/usr/bin/Xvfb")) return null;
+        for (var n = 150 + Random.Shared.Next(300); n < 600; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-extension", "GLX", "-screen", "0", "640x480x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            var p = System.Diagnostics.Process.Start(start)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            for (var i = 0; i < 100 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new BareXServer(p, $":{n}");
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(5000); }
+        _process.Dispose();
     }
 }
