@@ -56,6 +56,34 @@ public class ReliabilityTests
         Assert.True(after.ExitCode == 0, $"exit code {after.ExitCode}: {after.Err}");
     }
 
+    [Fact]
+    public void ALockFileThatIsAFolderStopsTheStartNamingIt()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File(DataFolderLock.FileName));
+        using var game = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", dir.Path], ms: 30_000);
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains(dir.File(DataFolderLock.FileName), game.Err);
+        Assert.Contains("is a folder", game.Err);
+        Assert.False(File.Exists(dir.File(SqlitePreferenceStore.DefaultFileName)));
+    }
+
+    // a folder 4,000 characters deep that can be made, and a name of 12,000 that no file system takes
+    [Theory]
+    [InlineData(20, 200)]
+    [InlineData(1, 12_000)]
+    public void ALongDataFolderIsCutOnTheTerminal(int parts, int partLength)
+    {
+        using var dir = new TempDir();
+        var folder = Path.Combine([dir.Path, .. Enumerable.Repeat(new string('d', partLength), parts)]);
+        using var game = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", folder], ms: 30_000);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Err}");
+        var lines = (game.Out + game.Err).Split('\n');
+        Assert.Contains(lines, l => l.Contains($"({folder.Length} characters)"));
+        // the time and level, a message, and one cut value or two
+        foreach (var l in lines) Assert.True(l.Length <= 500, $"a line of {l.Length} characters: {l[..Math.Min(l.Length, 200)]}…");
+    }
+
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]

@@ -61,11 +61,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _values.Clear();
             // A folder in the file's place cannot be moved aside as a file, nor opened: say so, and give up.
             if (Directory.Exists(FilePath))
-                throw new IOException($"preferences path {FilePath} is a folder, not a file; it was left as it is");
+                throw new IOException($"preferences path {LogText.Quote(FilePath)} is a folder, not a file; it was left as it is");
             var aside = MoveAside(FilePath, (clock ?? new SystemClock()).UtcNow);
             _log.Warn(aside is null
-                ? $"preferences file {FilePath} could not be opened ({e.Message}); nothing was there to move aside, starting a new one"
-                : $"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
+                ? $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); nothing was there to move aside, starting a new one"
+                : $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); moved to {LogText.Quote(aside)}, starting a new one");
             Open();
         }
     }
@@ -91,7 +91,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try { return InFolder(folder, log); }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run's preferences stay in memory");
+            log.Error($"preferences cannot be kept in {LogText.Quote(folder)} ({LogText.Within(e.Message, folder)}); this run's preferences stay in memory");
             return new MemoryPreferenceStore();
         }
     }
@@ -187,8 +187,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (!_failing)
             {
                 _log.Error(_locked
-                    ? $"preferences file {FilePath} is locked by another program; the writes are kept and saved once it lets go"
-                    : $"preferences could not be saved to {FilePath}: {e.Message}");
+                    ? $"preferences file {LogText.Quote(FilePath)} is locked by another program; the writes are kept and saved once it lets go"
+                    : $"preferences could not be saved to {LogText.Quote(FilePath)}: {LogText.Within(e.Message, FilePath)}");
             }
             _failing = true;
         }
@@ -204,7 +204,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (_db is null) return;
         Commit(FinalCommitWaitMs);
-        if (PendingCount > 0 && !IsReadOnly) _log.Error($"preferences: {PendingCount} writes could not be saved to {FilePath} before closing");
+        if (PendingCount > 0 && !IsReadOnly) _log.Error($"preferences: {PendingCount} writes could not be saved to {LogText.Quote(FilePath)} before closing");
         Close();
     }
 
@@ -305,7 +305,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (e is null) { skipped++; continue; }
             _values[key] = e.Value;
         }
-        if (skipped > 0) _log.Warn($"preferences file {FilePath}: {skipped} damaged entries ignored");
+        if (skipped > 0) _log.Warn($"preferences file {LogText.Quote(FilePath)}: {skipped} damaged entries ignored");
     }
 
     private void Exec(string sql)
