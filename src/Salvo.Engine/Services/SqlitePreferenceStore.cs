@@ -65,7 +65,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             var aside = MoveAside(FilePath, (clock ?? new SystemClock()).UtcNow);
             _log.Warn(aside is null
                 ? $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); nothing was there to move aside, starting a new one"
-                : $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); moved to {LogText.Quote(aside)}, starting a new one");
+                : $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); moved beside it as {LogText.Quote(System.IO.Path.GetFileName(aside))}, starting a new one");
             Open();
         }
     }

@@ -155,7 +155,7 @@ public class SqlitePreferenceStoreTests : IDisposable
         }
         var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.broken-*"));
         Assert.Equal(garbage, File.ReadAllBytes(aside));
-        Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(aside));
+        Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(Path.GetFileName(aside)));
         using var again = Open();
         Assert.Equal(9, again.GetInt("x"));
     }
