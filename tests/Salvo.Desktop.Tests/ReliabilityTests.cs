@@ -168,6 +168,34 @@ public class SessionReliabilityTests
         Assert.Equal(saved, File.ReadAllBytes(dir.File(SqlitePreferenceStore.DefaultFileName)));
     }
 
+    [SkippableFact]
+    public void AReadOnlySaveInAWritableFolderPlaysOnWithTheSavedProgressAndShowsTheNotice()
+    {
+        using var dir = new TempDir();
+        var options = new HostOptions { DataDir = dir.Path, Headless = true };
+        using (var first = GameSession.Create(options, _ => new NullAudioDevice()))
+        {
+            first.World.Services.Preferences.SetInt("kept", 7);
+        }
+        var save = dir.File(SqlitePreferenceStore.DefaultFileName);
+        var why = OperatingSystem.IsWindows() ? "file modes are a Unix matter" : ReadOnlyFolder.MakeFile(save);
+        Skip.If(why is not null, $"no read-only file can be made here: {why}");
+        var saved = File.ReadAllBytes(save);
+
+        using (var session = GameSession.Create(options, _ => new NullAudioDevice()))
+        {
+            session.Start();
+            Assert.Equal(7, session.World.Services.Preferences.GetInt("kept"));
+            Assert.False(session.CanSave);
+            session.World.Services.Preferences.SetInt("kept", 8);
+            HeadlessRunner.Run(session, 1);
+            Assert.Equal(8, session.World.Services.Preferences.GetInt("kept"));
+            Assert.True(session.Notice!.Showing);
+        }
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Contains(File.ReadAllLines(dir.File(FileLog.FileName)), l => l.Contains("error: ") && l.Contains("can only be read"));
+    }
+
     [Fact]
     public void AWritableFolderShowsNoNotice()
     {

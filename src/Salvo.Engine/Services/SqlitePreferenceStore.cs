@@ -77,7 +77,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static SqlitePreferenceStore ReadOnly(string path, ILog log) => new(path, log, null, readOnly: true);
 
     /// <summary>True when the file is only read: writes are kept in memory and never reach it.</summary>
-    public bool IsReadOnly { get; }
+    public bool IsReadOnly { get; private set; }
 
     /// <summary>The store in a data folder, under the default file name.</summary>
     public static SqlitePreferenceStore InFolder(string folder, ILog log) => new(System.IO.Path.Combine(folder, DefaultFileName), log);
@@ -224,6 +224,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             _db.Open();
+            // A file that refuses writes in a folder that takes them (its mode, an immutable flag) opens read-only:
+            // read as the read-only store reads, and say that nothing of this run reaches it.
+            if (SQLitePCL.raw.sqlite3_db_readonly(_db.Handle, "main") == 1)
+            {
+                Close();
+                IsReadOnly = true;
+                OpenReadOnly();
+                _log.Error($"preferences file {LogText.Quote(FilePath)} can only be read: the saved progress is read, but nothing of this session will be kept");
+                return;
+            }
             // Read before switching the journal, so a file that turns out damaged is moved aside as it was found.
             Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID;");
             Load();
