@@ -196,6 +196,39 @@ public class SessionReliabilityTests
         Assert.Contains(File.ReadAllLines(dir.File(FileLog.FileName)), l => l.Contains("error: ") && l.Contains("can only be read"));
     }
 
+    // a save whose newest commits are still in its write-ahead log, without the shared-memory file, in a folder
+    // that can only be read: the newest committed state is shown, whole
+    [SkippableFact]
+    public void AReadOnlyFolderWithAWriteAheadLogButNoSharedMemoryShowsTheNewestProgress()
+    {
+        using var source = new TempDir();
+        using var dir = new TempDir();
+        var name = SqlitePreferenceStore.DefaultFileName;
+        using (var store = new SqlitePreferenceStore(source.File(name), new MemoryLog()))
+        {
+            store.SetInt("stage", 7);
+            store.SetString("minerals", "700");
+            store.Save();
+            store.SetInt("stage", 8);
+            store.SetString("minerals", "800");
+            store.Save();
+            // copied while the log still holds the commits, as a killed game leaves it, without the "-shm" file
+            File.Copy(source.File(name), dir.File(name));
+            File.Copy(source.File(name + "-wal"), dir.File(name + "-wal"));
+        }
+        Assert.True(new FileInfo(dir.File(name + "-wal")).Length > 0);
+        var why = OperatingSystem.IsWindows() ? "folder modes are a Unix matter" : ReadOnlyFolder.Make(dir.Path);
+        Skip.If(why is not null, $"no read-only folder can be made here: {why}");
+
+        using (var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true }, _ => new NullAudioDevice()))
+        {
+            Assert.False(session.CanSave);
+            var prefs = session.World.Services.Preferences;
+            Assert.Equal((8, "800"), (prefs.GetInt("stage"), prefs.GetString("minerals")));
+        }
+        Assert.Equal([name, name + "-wal"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(f => f!.StartsWith(name)).Order());
+    }
+
     [Fact]
     public void AWritableFolderShowsNoNotice()
     {

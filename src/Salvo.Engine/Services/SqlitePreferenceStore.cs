@@ -252,27 +252,78 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void OpenReadOnly()
     {
         // A write-ahead log that cannot be opened read-only (no shared-memory file, and none can be made in a
-        // read-only folder) leaves the file itself, read as it stands.
-        foreach (var source in new[] { FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1" })
+        // read-only folder) holds the newest commits: the file and its log are read from a copy in a folder
+        // that takes the shared-memory file. Only when no copy can be made is the file read as it stands,
+        // without its log, and the log says the progress shown is older.
+        if (TryReadOnly(FilePath)) return;
+        if (File.Exists(FilePath + "-wal") && TryReadCopy()) return;
+        if (File.Exists(FilePath + "-wal"))
+            _log.Warn($"preferences file {LogText.Quote(FilePath)}: its newest commits cannot be read here; older progress is shown");
+        ReadSource(new Uri(FilePath).AbsoluteUri + "?immutable=1");
+    }
+
+    private bool TryReadOnly(string path)
+    {
+        try
         {
-            var cs = new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString();
+            ReadSource(path);
+            return true;
+        }
+        catch (SqliteException)
+        {
+            _values.Clear();
+            return false;
+        }
+    }
+
+    private bool TryReadCopy()
+    {
+        DirectoryInfo? copy = null;
+        try
+        {
+            copy = Directory.CreateTempSubdirectory("salvo-save-");
+            var file = System.IO.Path.Combine(copy.FullName, System.IO.Path.GetFileName(FilePath));
+            File.Copy(FilePath, file);
+            File.Copy(FilePath + "-wal", file + "-wal");
+            // read-write on the copy, so the log is replayed into it; the save itself is never opened for writing
+            var cs = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString();
             _db = new SqliteConnection(cs);
             try
             {
                 _db.Open();
                 Load();
-                return;
-            }
-            catch (SqliteException) when (source == FilePath)
-            {
-                Close();
-                _values.Clear();
+                return true;
             }
             finally
             {
-                // everything is in memory now: the file is not held
                 Close();
             }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            return false;
+        }
+        finally
+        {
+            try { copy?.Delete(recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary copy left behind harms nothing */ }
+        }
+    }
+
+    private void ReadSource(string source)
+    {
+        var cs = new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString();
+        _db = new SqliteConnection(cs);
+        try
+        {
+            _db.Open();
+            Load();
+        }
+        finally
+        {
+            // everything is in memory now: the file is not held
+            Close();
         }
     }
 
