@@ -140,8 +140,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void Commit(int waitMs)
     {
         if (_pending.Count == 0 && !_clearPending) return;
-        if (IsReadOnly) return;
+        if (IsReadOnly || _lost) return;
         if (_db is null) throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+        // SQLite writes on into a file that was deleted, and all of it goes when the game ends
+        if (!File.Exists(FilePath) && !Recreate()) return;
         var began = false;
         try
         {
@@ -206,6 +208,40 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Commit(FinalCommitWaitMs);
         if (PendingCount > 0 && !IsReadOnly) _log.Error($"preferences: {PendingCount} writes could not be saved to {LogText.Quote(FilePath)} before closing");
         Close();
+    }
+
+    /// <summary>The file was deleted and no new one could be made: this run's writes stay in memory.</summary>
+    private bool _lost;
+
+    // A new file in the deleted one's place, holding everything the store holds now; false when none can be made.
+    private bool Recreate()
+    {
+        var kept = new Dictionary<string, Entry>(_values, StringComparer.Ordinal);
+        // the old connection's log and shared memory go with it as it closes
+        Close();
+        _busyWaitMs = -1;
+        _locked = _failing = false;
+        try
+        {
+            Open();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _lost = true;
+            _values.Clear();
+            foreach (var (k, v) in kept) _values[k] = v;
+            _log.Error($"preferences file {LogText.Quote(FilePath)} was deleted while the game ran, and no new one can be made ({LogText.Within(e.Message, FilePath)}): this session's progress stays in memory");
+            return false;
+        }
+        _values.Clear();
+        foreach (var (k, v) in kept)
+        {
+            _values[k] = v;
+            _pending[k] = v;
+        }
+        _clearPending = false;
+        _log.Error($"preferences file {LogText.Quote(FilePath)} was deleted while the game ran: a new one was written with this session's state");
+        return true;
     }
 
     private void Set(string key, Entry e)
