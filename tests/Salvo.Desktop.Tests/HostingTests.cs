@@ -55,6 +55,26 @@ public sealed class HostingTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(user));
     }
 
+    [Theory]
+    [InlineData("off", "panel", false, "panel", false)]
+    [InlineData("panel", "off", false, "off", false)]
+    [InlineData("off", "instant", false, "off", true)]
+    [InlineData("off", " Instant ", false, "off", true)]
+    [InlineData(null, "instant", false, null, true)]
+    [InlineData("off", "instant", true, "instant", false)]
+    [InlineData("instant", "instant", false, "instant", false)]   // the build's own test setting stands
+    public void TheInstantAdvertModeIsForDevelopersOnly(string? build, string user, bool dev, string? expected, bool warns)
+    {
+        var key = HostSettings.AdModeSetting;
+        File.WriteAllText(Path.Combine(Build, "settings.json"), build is null ? "{}" : $$"""{ "{{key}}": "{{build}}" }""");
+        File.WriteAllText(Path.Combine(User, "settings.json"), $$"""{ "{{key}}": "{{user}}" }""");
+
+        var s = HostSettings.Load(Build, User, new HostOptions { Dev = dev }, _log);
+
+        Assert.Equal(expected, s.GetValueOrDefault(key));
+        Assert.Equal(warns, _log.Lines.Any(l => l.StartsWith("warn:") && l.Contains(key)));
+    }
+
     [Fact]
     public void TheSaveKeyMaterialComesFromTheBuildOnly()
     {

@@ -41,7 +41,8 @@ internal static class TestWorlds
         MemoryLog? log = null,
         FakeClock? clock = null,
         Func<Dispatcher, IHttpClient>? http = null,
-        Func<ILog, IResources>? resources = null)
+        Func<ILog, IResources>? resources = null,
+        IRandom? cosmeticRandom = null)
     {
         log ??= new MemoryLog();
         var dispatcher = new Dispatcher();
@@ -52,7 +53,7 @@ internal static class TestWorlds
             Clock = clock ?? new FakeClock(Start),
             Culture = new CultureService(),
             Random = new SeededRandom(1),
-            CosmeticRandom = new SeededRandom(2),
+            CosmeticRandom = cosmeticRandom ?? new SeededRandom(2),
             Http = http?.Invoke(dispatcher) ?? new FakeHttpClient(dispatcher),
             Log = log,
             Audio = new NullAudioDevice(),

@@ -136,4 +136,31 @@ public sealed class LanguageSheetTests : IDisposable
         Assert.Contains(message, error.ToString());
         Assert.Equal("[]", File.ReadAllText(table));
     }
+
+    [Theory]
+    [InlineData(1_048_576u, false)]   // one stray cell at the sheet's last row
+    [InlineData(12_000u, false)]
+    [InlineData(5_000u, true)]        // a few thousand blank rows are still a sheet
+    public void A_sheet_whose_rows_run_far_beyond_its_text_is_refused_clearly(uint strayRow, bool reads)
+    {
+        var book = Workbook("stray.xlsx", Header, [new("A", "GREET"), new("B", "Hello")]);
+        using (var doc = SpreadsheetDocument.Open(book, true))
+        {
+            var data = doc.WorkbookPart!.WorksheetParts.First().Worksheet.GetFirstChild<SheetData>()!;
+            data.AppendChild(new Row(new Cell { CellReference = "B" + strayRow, DataType = CellValues.InlineString, InlineString = new InlineString(new Text("x")) }) { RowIndex = strayRow });
+        }
+        var table = Path.Combine(_dir, "language.json");
+        File.WriteAllText(table, "[]");
+        var error = new StringWriter();
+
+        var code = Program.Run([book, table], new StringWriter(), error);
+        if (reads)
+        {
+            Assert.Equal(0, code);
+            return;
+        }
+        Assert.Equal(1, code);
+        Assert.Contains($"reaches row {strayRow} but only 3 rows hold text", error.ToString());
+        Assert.Equal("[]", File.ReadAllText(table));
+    }
 }

@@ -14,6 +14,10 @@ public static class ExcelTool
 {
     // The largest sheet a workbook can hold.
     private const int MaxRows = 1_048_576;
+    /// <summary>A sheet may run this many rows past its text before it is refused...</summary>
+    private const int MaxBlankRows = 10_000;
+    /// <summary>...unless its filled rows are at least one in this many.</summary>
+    private const int BlankRowsPerFilledRow = 10;
     private const int MaxColumns = 16_384;
 
     /// <summary>
@@ -92,6 +96,10 @@ public static class ExcelTool
             rowNum = Math.Max(rowNum, r + 1);
             columnNum = Math.Max(columnNum, line.Length);
         }
+        // A stray cell far down the sheet would make a table of a million empty rows.
+        var filled = byRow.Values.Count(l => l.Length > 0);
+        if (rowNum > MaxBlankRows && rowNum > filled * BlankRowsPerFilledRow)
+            throw new SheetException($"{filePath}: the sheet reaches row {rowNum} but only {filled} rows hold text; remove the stray cells below the table");
         var rows = new List<string[]>(rowNum);
         for (var r = 0; r < rowNum; r++) rows.Add(byRow.TryGetValue(r, out var line) ? line : []);
         return rows;

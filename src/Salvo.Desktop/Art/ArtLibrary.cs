@@ -64,6 +64,7 @@ public sealed class ArtLibrary
         UiArt.Register(lib);
         UpgradeArt.Register(lib);
         UpgradeArt2.Register(lib);
+        AchievementArt.Register(lib);
         return lib;
     }
 }

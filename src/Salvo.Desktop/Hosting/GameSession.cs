@@ -61,6 +61,7 @@ public sealed class GameSession : IDisposable
             Audio = audio,
             Application = app,
             Settings = settings,
+            Exports = new FolderExports(folder, log),
         }, dispatcher);
         SalvoGame.Install(world);
 

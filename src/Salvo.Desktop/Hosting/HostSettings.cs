@@ -16,6 +16,7 @@ public static class HostSettings
     public const string Developer = "developer";
     public const string FontPath = "fontPath";
     public const string FileName = "settings.json";
+    public const string AdModeSetting = Salvo.Game.Publisher.StandInMediation.ModeSetting;
 
     /// <summary>The save's key material: only the build may set it, or a user's file could hide every saved entry.</summary>
     public static readonly IReadOnlyList<string> BuildOnly = [Salvo.Game.Security.SaltSetting, Salvo.Game.Security.NamePhraseSetting, Salvo.Game.Security.ValuePhraseSetting];
@@ -24,7 +25,9 @@ public static class HostSettings
     {
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         Merge(settings, Path.Combine(buildDataDir, FileName), log, required: true);
+        settings.TryGetValue(AdModeSetting, out var buildAdMode);
         if (userDataDir is not null) Merge(settings, Path.Combine(userDataDir, FileName), log, required: false, ignore: BuildOnly);
+        KeepTestAdModeForDevelopers(settings, buildAdMode, options.Dev, log);
         if (!string.IsNullOrWhiteSpace(options.Language)) settings[Language] = options.Language.Trim();
         if (options.Dev) settings[Developer] = "true";
         if (settings.TryGetValue(Language, out var language) && !string.IsNullOrWhiteSpace(language))
@@ -34,6 +37,19 @@ public static class HostSettings
             settings[Language] = known ?? "";
         }
         return settings;
+    }
+
+    /// <summary>
+    /// The stand-in's "instant" mode pays every rewarded video at once: a test mode, so a user's file may
+    /// choose it only with --dev; "off" and "panel" stay the player's choice.
+    /// </summary>
+    private static void KeepTestAdModeForDevelopers(Dictionary<string, string> settings, string? buildValue, bool dev, ILog log)
+    {
+        if (dev || !settings.TryGetValue(AdModeSetting, out var mode)) return;
+        if (!string.Equals(mode.Trim(), "instant", StringComparison.OrdinalIgnoreCase) || mode == buildValue) return;
+        log.Warn($"settings: \"{AdModeSetting}\" \"instant\" is a test mode and needs --dev; the build's value holds");
+        if (buildValue is null) settings.Remove(AdModeSetting);
+        else settings[AdModeSetting] = buildValue;
     }
 
     /// <summary>The language's name as the game spells it, matched without regard to case; null for no known language.</summary>

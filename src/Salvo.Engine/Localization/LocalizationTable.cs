@@ -73,6 +73,10 @@ public sealed class LocalizationTable
         return key;
     }
 
+    /// <summary>The key's own text in the language, without falling back; null when it has none.</summary>
+    public string? OwnText(string key, string language) =>
+        _texts.TryGetValue(key, out var row) && row.TryGetValue(language, out var t) && t.Length > 0 ? t : null;
+
     /// <summary>The key's text used as a format, in the current culture ("LV.{0}").</summary>
     public string Format(string key, params object?[] args)
     {

@@ -6,14 +6,28 @@ public sealed class SystemClock : IClock
 {
     public DateTime UtcNow => DateTime.UtcNow;
     public DateTime Now => DateTime.Now;
+    public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
 
 /// <summary>A clock that moves only when told to.</summary>
 public sealed class FakeClock(DateTime utcStart) : IClock
 {
+    private TimeZoneInfo? _zone;
+
     public DateTime UtcNow { get; set; } = utcStart;
+    /// <summary>A fixed offset from UTC; ignored once a <see cref="Zone"/> with rules of its own is set.</summary>
     public TimeSpan LocalOffset { get; set; } = TimeSpan.Zero;
-    public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+
+    public TimeZoneInfo Zone
+    {
+        get => _zone ?? TimeZoneInfo.CreateCustomTimeZone("fixed", LocalOffset, "fixed", "fixed");
+        set => _zone = value;
+    }
+
+    public DateTime Now => DateTime.SpecifyKind(
+        _zone is null ? UtcNow + LocalOffset : TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(UtcNow, DateTimeKind.Utc), _zone),
+        DateTimeKind.Local);
+
     public void Advance(TimeSpan by) => UtcNow += by;
 }
 

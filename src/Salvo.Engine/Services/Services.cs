@@ -35,6 +35,8 @@ public interface IClock
 {
     DateTime UtcNow { get; }
     DateTime Now { get; }
+    /// <summary>The local zone, whose rules turn an instant of any date into local time.</summary>
+    TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
 
 public interface ICultureService
@@ -119,6 +121,8 @@ public sealed class EngineServices
     public required ILog Log { get; init; }
     public required IAudioDevice Audio { get; init; }
     public required IApplication Application { get; init; }
+    /// <summary>Where the developer tools' exports go; in memory unless the host gives a folder.</summary>
+    public IExports Exports { get; init; } = new MemoryExports();
     /// <summary>Build settings by name (data/settings.json, overridden by the user's file and the command line).</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 }

@@ -21,6 +21,9 @@ public sealed class UiSprite : Widget
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
     public FillMethod FillMethod { get; set; }
+    /// <summary>A figure's clip and its normalised time, posed by the host as a skeleton's are; none for a still picture.</summary>
+    public string? AnimationClip { get; set; }
+    public float AnimationTime { get; set; }
     private float _fill = 1f;
 
     /// <summary>0 to 1 of the sprite shown when <see cref="FillMethod"/> is set.</summary>
@@ -46,6 +49,8 @@ public sealed class UiSprite : Widget
         c.FlipY = FlipY ^ (ctx.Scale.Y < 0);
         c.FillMethod = FillMethod;
         c.Fill = FillMethod == FillMethod.None ? 1f : _fill;
+        c.AnimationClip = AnimationClip;
+        c.AnimationTime = AnimationTime;
     }
 }
 

@@ -182,7 +182,12 @@ public partial class Main_Player : Component
             if (now.Active_Skill_LV[6] < 1) now.Active_Skill_LV[6] = 1;
             Hud.LoadSkillButton(6);
         }
-        now.sub_quest_count = 2;
+        if (now.sub_quest_count < 2)
+        {
+            now.sub_quest_count = 2;
+            // slot B comes into use: it draws its first quest when it holds none
+            if (now.NOW_Subquest_B_ID == 0) UiLinks.SubQuests.Quest_ID_CHOICE(1);
+        }
 
         for (var k = 0; k < 4 && k < player.Shot_Point.Length; k++)
             Fight_Master.SetShown(player.Shot_Point[k]?.GameObject, k == id);

@@ -28,7 +28,7 @@ public partial class Now_Data
     }
 
     /// <summary>The achievement type a goal counts toward and its current value; type 0 for the sub-quest goals.</summary>
-    (int Type, BigInteger Value) GoalValue(Quest_Goal_Type goal) => goal switch
+    internal (int Type, BigInteger Value) GoalValue(Quest_Goal_Type goal) => goal switch
     {
         Quest_Goal_Type.ALL_TAP => (1, ALL_TAP),
         Quest_Goal_Type.ALL_MINERAL => (2, ALL_MINERAL),

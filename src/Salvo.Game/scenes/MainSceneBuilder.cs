@@ -18,7 +18,10 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildAchievements(scene);
+        BuildSubQuests(scene);
         BuildPublisher(scene);
+        BuildDevTools(scene);
     }
 
     static partial void BuildServices(Scene scene);

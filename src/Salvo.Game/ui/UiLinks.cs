@@ -48,6 +48,10 @@ public interface ISubQuestSlots
     void Quest_ID_CHOICE(int slot);
     void Show(int count);
     void Hide();
+    /// <summary>Re-reads the slot's quest name after a language change.</summary>
+    void LANG_CHANGE(int slot) { }
+    /// <summary>The tutorial's first quest for slot A.</summary>
+    void SET_FIRST_QUEST() { }
 }
 
 /// <summary>The tutorial's feature locks, as the bottom tabs test them.</summary>

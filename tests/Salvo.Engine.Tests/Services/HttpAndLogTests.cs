@@ -52,7 +52,108 @@ public class HttpAndLogTests
 
         var bad = Fetch("not a url", new Handler((_, _) => throw new InvalidOperationException("never asked")), TimeSpan.FromSeconds(5));
         Assert.False(bad.Success);
-        Assert.Contains("not an http address", bad.Error);
+        Assert.Contains("not an https address", bad.Error);
+
+        var plain = Fetch("http://x.example/", new Handler((_, _) => throw new InvalidOperationException("never asked")), TimeSpan.FromSeconds(5));
+        Assert.Equal((false, "not an https address"), (plain.Success, plain.Error));
+    }
+
+    /// <summary>A loopback server that answers each path with a scripted raw HTTP answer and records what it was asked.</summary>
+    private sealed class LoopbackServer : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener _listener = new(IPAddress.Loopback, 0);
+        private readonly Func<string, Stream, Task> _answer;
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Asked = new();
+
+        public LoopbackServer(Func<string, Stream, Task> answer)
+        {
+            _answer = answer;
+            _listener.Start();
+            _ = Serve();
+        }
+
+        public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+        public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+        private async Task Serve()
+        {
+            while (true)
+            {
+                System.Net.Sockets.TcpClient c;
+                try { c = await _listener.AcceptTcpClientAsync(); }
+                catch (Exception) { return; }
+                _ = Task.Run(async () =>
+                {
+                    using var client = c;
+                    var stream = client.GetStream();
+                    var reader = new StreamReader(stream, leaveOpen: true);
+                    var line = await reader.ReadLineAsync() ?? "";
+                    while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
+                    var path = line.Split(' ').ElementAtOrDefault(1) ?? "";
+                    Asked.Enqueue(path);
+                    try { await _answer(path, stream); await stream.FlushAsync(); }
+                    catch (Exception) { }
+                });
+            }
+        }
+
+        public void Dispose() => _listener.Stop();
+    }
+
+    private static Task Write(Stream s, string head, byte[]? body = null) =>
+        s.WriteAsync(System.Text.Encoding.ASCII.GetBytes(head).Concat(body ?? []).ToArray()).AsTask();
+
+    private static HttpResult FetchPlain(string url, TimeSpan timeout)
+    {
+        var dispatcher = new Dispatcher();
+        using var client = new SystemHttpClient(dispatcher, httpsOnly: false);
+        HttpResult? result = null;
+        client.Get(url, timeout, r => result = r);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (result is null && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(5);
+            dispatcher.Drain(new MemoryLog());
+        }
+        Assert.NotNull(result);
+        return result.Value;
+    }
+
+    [Fact]
+    public void AgainstARealServerRedirectsAreRefusedLongAnswersFailAndSlowOnesTimeOut()
+    {
+        using var elsewhere = new LoopbackServer((_, s) => Write(s, "HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nFR"));
+        var big = new byte[SystemHttpClient.MaxBodyBytes + 1];
+        Array.Fill(big, (byte)'a');
+        using var server = new LoopbackServer(async (path, s) =>
+        {
+            switch (path)
+            {
+                case "/ok": await Write(s, "HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nDE"); break;
+                case "/moved": await Write(s, $"HTTP/1.1 302 Found\r\nLocation: {elsewhere.Url("/")}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"); break;
+                case "/big": await Write(s, $"HTTP/1.1 200 OK\r\nContent-Length: {big.Length}\r\nConnection: close\r\n\r\n", big); break;
+                // No length announced: the cap must hold while reading.
+                case "/endless": await Write(s, "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n", big.Concat(big).ToArray()); break;
+                case "/slow": await Task.Delay(3000); break;
+            }
+        });
+
+        Assert.Equal(new HttpResult(true, 200, "DE", null), FetchPlain(server.Url("/ok"), TimeSpan.FromSeconds(5)));
+
+        var moved = FetchPlain(server.Url("/moved"), TimeSpan.FromSeconds(5));
+        Assert.Equal((false, 302), (moved.Success, moved.Status));
+        Assert.Contains("redirect", moved.Error);
+        Assert.Empty(elsewhere.Asked);
+
+        foreach (var path in new[] { "/big", "/endless" })
+        {
+            var r = FetchPlain(server.Url(path), TimeSpan.FromSeconds(5));
+            Assert.Equal((false, ""), (r.Success, r.Text));
+            Assert.Contains("longer than", r.Error);
+        }
+
+        var slow = FetchPlain(server.Url("/slow"), TimeSpan.FromMilliseconds(200));
+        Assert.Equal((false, "timed out"), (slow.Success, slow.Error));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class AdServiceTests
     static List<string> AnalyticsEvents() =>
         PublisherSdks.Journal.Of(PublisherSdks.Analytics).Select(c => c.Name).ToList();
 
-    public enum Path { NotInitialised, NotReady, RewardThenHidden, HiddenOnly, DisplayFailed, SecondRequestMeanwhile }
+    public enum Path { NotInitialised, NotReady, RewardThenHidden, HiddenOnly, DisplayFailed, SecondRequestMeanwhile, WatchedThenClosedEarly }
 
     [Theory]
     [InlineData(Path.NotInitialised, "A error", "A error", "HV_Rewarded_WillShow HV_Rewarded_NoAd")]
@@ -33,6 +33,10 @@ public class AdServiceTests
     [InlineData(Path.DisplayFailed, "", "A error", "HV_Rewarded_WillShow HV_Rewarded_Loading HV_Rewarded_Show_Error")]
     [InlineData(Path.SecondRequestMeanwhile, "", "B error;A success",
         "HV_Rewarded_WillShow HV_Rewarded_Show_Success HV_Rewarded_WillShow HV_Rewarded_NoAd HV_Rewarded_Reward HV_Rewarded_Loading HV_Rewarded_Close")]
+    // A watched video must not leave its reward mark for the next one, closed before its end.
+    [InlineData(Path.WatchedThenClosedEarly, "", "A success;B skip",
+        "HV_Rewarded_WillShow HV_Rewarded_Show_Success HV_Rewarded_Reward HV_Rewarded_Loading HV_Rewarded_Close HV_Rewarded_Load_Success " +
+        "HV_Rewarded_WillShow HV_Rewarded_Show_Success HV_Rewarded_Skip HV_Rewarded_Loading HV_Rewarded_Close")]
     public void Each_rewarded_request_ends_in_exactly_one_callback(Path path, string atReturn, string callbacks, string events)
     {
         var (_, sdk, ad) = Started(initialise: path != Path.NotInitialised, load: path != Path.NotReady);
@@ -47,6 +51,7 @@ public class AdServiceTests
             case Path.HiddenOnly: sdk.Displayed(); sdk.Hidden(); break;
             case Path.DisplayFailed: sdk.DisplayFailed(); break;
             case Path.SecondRequestMeanwhile: sdk.Displayed(); Ask("B"); sdk.Reward(); sdk.Hidden(); break;
+            case Path.WatchedThenClosedEarly: sdk.Displayed(); sdk.Reward(); sdk.Hidden(); sdk.Loaded(); Ask("B"); sdk.Displayed(); sdk.Hidden(); break;
         }
         Assert.Equal(callbacks, string.Join(";", seen));
         Assert.Equal(events, string.Join(" ", AnalyticsEvents().Where(e => e.StartsWith("HV_Rewarded"))));
@@ -57,6 +62,16 @@ public class AdServiceTests
         sdk.DisplayFailed();
         Assert.Equal(callbacks, string.Join(";", seen));
         Assert.Equal("GamePlay_Replay", ad.RE_POST);
+    }
+
+    [Fact]
+    public void A_refused_request_calls_back_before_it_reports_no_advert()
+    {
+        var (_, _, ad) = Started(load: false);
+        var reportedFirst = true;
+        ad.ShowRewardAd("GamePlay", "Replay", null, () => reportedFirst = AnalyticsEvents().Contains("HV_Rewarded_NoAd"), null);
+        Assert.False(reportedFirst);
+        Assert.Contains("HV_Rewarded_NoAd", AnalyticsEvents());
     }
 
     [Fact]
@@ -100,6 +115,15 @@ public class AdServiceTests
         // The interstitial's one failure retried after 2 s and kept its own count.
         Assert.Equal(2, interstitial());
         Assert.Equal(1, ((AdMax)Halvik.instance.ad).interstitialRetryAttempt);
+        // An interstitial that loads starts its count again: its next failure waits 2 s, not 4.
+        sdk.Interstitial.RaiseLoadFailed("i", new AdError(1, "x"));
+        world.RunFor(4.1f, 0.1f);
+        sdk.Interstitial.RaiseLoaded("i", ScriptedMediation.Info);
+        Assert.Equal(0, ((AdMax)Halvik.instance.ad).interstitialRetryAttempt);
+        var i0 = interstitial();
+        sdk.Interstitial.RaiseLoadFailed("i", new AdError(1, "x"));
+        world.RunFor(2.1f, 0.1f);
+        Assert.Equal(i0 + 1, interstitial());
 
         sdk.Loaded();
         var n = rewarded();

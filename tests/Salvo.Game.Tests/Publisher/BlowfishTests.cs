@@ -45,6 +45,15 @@ public class BlowfishTests
     [InlineData("12345678", 32)]
     [InlineData("thirteen byte", 32)]
     [InlineData("Grüße, 세계 ✓", 44)]
+    [InlineData("1", 24)]
+    [InlineData("12", 24)]
+    [InlineData("123", 24)]
+    [InlineData("1234", 24)]
+    [InlineData("123456", 24)]
+    [InlineData("1234567", 24)]          // the largest pad byte, 7, still reads
+    [InlineData("123456789", 32)]
+    [InlineData("1234567890123456", 44)]
+    [InlineData("12345678901234567890123", 44)]
     public void A_text_round_trips_padded_with_its_length_mod_8(string text, int base64Length)
     {
         PubWorld.Create();

@@ -1,5 +1,6 @@
 using Salvo.Engine;
 using Salvo.Game.Publisher;
+using Salvo.Game.Tests.Battle;
 
 namespace Salvo.Game.Tests.Publisher;
 
@@ -46,6 +47,22 @@ public class LedgerTests
         Assert.Equal((809, 20), (prefs.GetInt("Xxxs_Revenue_adTotal_BUS1"), prefs.GetInt("Xxxs_Revenue_adTotal_BUS2")));
     }
 
+    [Theory]
+    [InlineData(-1, 150000.0, 150000.0, int.MaxValue)]      // would wrap past the int range
+    [InlineData(int.MaxValue, 0.01, 0.0, int.MaxValue)]
+    [InlineData(-7, 0.005, 0.0, 49)]                         // a stored count under -1 is damaged: read as -1
+    [InlineData(int.MinValue, 0.0, 0.0, -1)]
+    public void Pending_points_saturate_and_a_damaged_stored_count_reads_as_never_stored(int stored, double first, double second, int pending)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Xxxs_Revenue_adTotal_BUS1", stored);
+        PubWorld.Create(prefs);
+        var x = Xxxs.Instance;
+        x.SetPaid(2, first);
+        x.SetPaid(2, second);
+        Assert.Equal((pending, pending), (x._bus1, prefs.GetInt("Xxxs_Revenue_adTotal_BUS1")));
+    }
+
     static void ReadyVideo()
     {
         var sdk = new ScriptedMediation();
@@ -84,6 +101,21 @@ public class LedgerTests
         clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(x.CoolDownOver());
         Assert.NotEqual(0, x.GetReward());
+    }
+
+    [Theory]
+    [InlineData(99, 0)]
+    [InlineData(100, 100)]
+    [InlineData(101, 101)]
+    public void A_claim_at_the_minimum_counts_and_one_below_is_worth_nothing(int drawn, int worth)
+    {
+        var random = new ScriptedRandom(3);
+        PubWorld.Create(cosmeticRandom: random);
+        ReadyVideo();
+        var x = Xxxs.Instance;
+        x._xBean = new XBean { MinRdm = 100 };
+        random.Ints.Enqueue(drawn);
+        Assert.Equal(worth, x.GetReward());
     }
 
     [Fact]

@@ -32,19 +32,21 @@ public class PlayManTests
     [InlineData(0, 3, 2)]     // later the same day: nothing rolls
     [InlineData(1, 4, 0)]     // the next day: one more login day, claims back to 0
     [InlineData(7, 4, 0)]     // a week later still counts one day
+    [InlineData(-1, 4, 0)]    // 40 minutes later, past midnight: a calendar day, not 24 hours
     public void Each_new_calendar_day_counts_one_login_and_clears_the_claims(int days, int loginDay, int adNumDay)
     {
         var prefs = new MemoryPreferenceStore();
-        var first = new DateTime(2026, 3, 4, 23, 0, 0);
+        var first = new DateTime(2026, 3, 4, 23, 30, 0);
         var man = Start(prefs, first);
         man.player.loginDay = 3;
         man.AddAdNumDay();
         man.AddAdNumDay();
         var uuid = man.GetUUID();
 
-        var again = Start(prefs, first.AddDays(days).AddMinutes(days == 0 ? 30 : 0));
-        Assert.Equal((loginDay, adNumDay, uuid, "2026-03-04 23:00:00"), (again.player.loginDay, again.player.adNumDay, again.GetUUID(), again.player.newTimeStr));
-        Assert.Equal(PlayMan.Format(first.AddDays(days).AddMinutes(days == 0 ? 30 : 0)), again.player.lastTimeStr);
+        var at = days switch { 0 => first.AddMinutes(20), -1 => first.AddMinutes(40), _ => first.AddDays(days) };
+        var again = Start(prefs, at);
+        Assert.Equal((loginDay, adNumDay, uuid, "2026-03-04 23:30:00"), (again.player.loginDay, again.player.adNumDay, again.GetUUID(), again.player.newTimeStr));
+        Assert.Equal(PlayMan.Format(at), again.player.lastTimeStr);
     }
 
     [Fact]
@@ -81,5 +83,20 @@ public class PlayManTests
         Assert.Matches(new Regex("^[0-9a-f]{32}$"), man.GetUUID());
         Assert.Equal(1, man.player.loginDay);
         Assert.NotNull(PublisherJson.Read<PlayManBean>(prefs.GetString(Key)));
+    }
+
+    [Theory]
+    [InlineData("{\"lastTimeStr\":\"2026-03-04 08:00:00\",\"loginDay\":5}")]
+    [InlineData("{\"uuid\":null,\"lastTimeStr\":\"2026-03-04 08:00:00\",\"loginDay\":5}")]
+    [InlineData("{\"uuid\":\"\",\"lastTimeStr\":\"2026-03-04 08:00:00\",\"loginDay\":5}")]
+    public void A_stored_profile_without_an_id_gets_one_that_stays(string stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(Key, stored);
+        var id = Start(prefs, new DateTime(2026, 3, 4, 9, 0, 0)).GetUUID();
+        Assert.Matches(new Regex("^[0-9a-f]{32}$"), id);
+        Assert.Contains(id, prefs.GetString(Key));
+        var again = Start(prefs, new DateTime(2026, 3, 4, 10, 0, 0));
+        Assert.Equal((id, 5), (again.GetUUID(), again.player.loginDay));
     }
 }

@@ -12,10 +12,11 @@ internal static class PubWorld
         MemoryLog? log = null,
         FakeClock? clock = null,
         Func<Dispatcher, IHttpClient>? http = null,
-        bool shippedData = true)
+        bool shippedData = true,
+        IRandom? cosmeticRandom = null)
     {
         var world = TestWorlds.Create(prefs, TestWorlds.BuildSettingsWith(settings), log, clock, http,
-            shippedData ? TestWorlds.ShippedData : null);
+            shippedData ? TestWorlds.ShippedData : null, cosmeticRandom);
         return world;
     }
 

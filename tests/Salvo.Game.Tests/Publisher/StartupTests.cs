@@ -49,6 +49,22 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_ledger_gets_its_remote_configuration_before_the_adverts()
+    {
+        var world = PubWorld.Create();
+        var remote = (StandInRemoteConfig)PublisherSdks.RemoteConfigSdk;
+        // Unreadable texts make each hand-over say so in the log, in the order they happen.
+        remote.Served["xXxConfig"] = "not enciphered";
+        remote.Served["adConfig"] = "not enciphered";
+        Place(world);
+        world.RunFor(0.1f);
+        var handOvers = PubWorld.LogOf(world).Lines.Where(l => l.Contains("could not be deciphered")).ToList();
+        Assert.Equal(2, handOvers.Count);
+        Assert.Contains("xXxConfig", handOvers[0]);
+        Assert.Contains("adConfig", handOvers[1]);
+    }
+
+    [Fact]
     public void With_analytics_available_the_remote_configurations_are_handed_over_ledger_first()
     {
         var world = PubWorld.Create();
@@ -191,9 +207,8 @@ public class StartupTests
     [Theory]
     [InlineData(true, 404, "FR")]
     [InlineData(false, 0, "")]
-    [InlineData(true, 200, "<html>FR</html>")]
-    [InlineData(true, 200, "fr")]
-    public void Any_other_answer_stores_nothing_and_asks_again_15_s_of_game_time_later(bool success, int status, string body)
+    [InlineData(true, 503, "")]
+    public void A_failed_lookup_stores_nothing_and_asks_again_15_s_of_game_time_later(bool success, int status, string body)
     {
         var (world, http) = CountryWorld();
         http.Answers[Url] = new HttpResult(success, status, body, success ? null : "refused");
@@ -208,6 +223,21 @@ public class StartupTests
         http.Answers[Url] = new HttpResult(true, 200, "DE", null);
         world.RunFor(5.1f, 0.1f);
         Assert.Equal("DE", PlayMan.Instance.GetCountryCode());
+    }
+
+    [Theory]
+    [InlineData("<html>FR</html>")]
+    [InlineData("fr")]
+    [InlineData("")]
+    public void A_200_answer_that_is_not_a_country_ends_the_lookup_with_one_warning(string body)
+    {
+        var (world, http) = CountryWorld();
+        http.Answers[Url] = new HttpResult(true, 200, body, null);
+        Place(world);
+        world.RunFor(60f, 0.1f);
+        Assert.Single(http.Requests);
+        Assert.Null(PlayMan.Instance.GetCountryCode());
+        Assert.Single(PubWorld.LogOf(world).Lines, l => l.Contains("country lookup"));
     }
 
     [Fact]

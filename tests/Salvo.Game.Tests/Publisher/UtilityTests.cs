@@ -114,6 +114,27 @@ public class UtilityTests
         Assert.Equal(new DateTime(1969, 12, 31, 22, 0, 1), Tool.ConvertUtcToDateTime(TimeSpan.TicksPerSecond));
     }
 
+    // London kept summer time all through 1970 and has it in July only today; Sydney had none in 1970 and
+    // has it in January today.
+    [Theory]
+    [InlineData("Europe/London", "1970-01-01T00:00:00", "1970-01-01T01:00:00")]
+    [InlineData("Europe/London", "2026-01-15T12:00:00", "2026-01-15T12:00:00")]
+    [InlineData("Europe/London", "2026-07-15T12:00:00", "2026-07-15T13:00:00")]
+    [InlineData("Australia/Sydney", "1970-01-01T00:00:00", "1970-01-01T10:00:00")]
+    [InlineData("Australia/Sydney", "2026-01-15T12:00:00", "2026-01-15T23:00:00")]
+    [InlineData("Australia/Sydney", "2026-07-15T12:00:00", "2026-07-15T22:00:00")]
+    public void Stamps_convert_with_the_offset_of_their_own_instant(string zone, string utc, string local)
+    {
+        // Today is in the other season from most cases, so today's offset would give the wrong answer.
+        var clock = new FakeClock(new DateTime(2026, 10, 1, 0, 0, 0, DateTimeKind.Utc)) { Zone = TimeZoneInfo.FindSystemTimeZoneById(zone) };
+        PubWorld.Create(clock: clock);
+        var instant = DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal);
+        var seconds = (instant - DateTime.UnixEpoch).TotalSeconds;
+        var wall = DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(wall, Tool.ConverIntDataTime(seconds));
+        Assert.Equal(instant, Tool.ConvertUtcToDateTime((wall - new DateTime(1970, 1, 1)).Ticks));
+    }
+
     sealed class Node
     {
         public static int Shared = 5;

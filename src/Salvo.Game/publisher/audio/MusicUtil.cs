@@ -114,13 +114,13 @@ public sealed class MusicUtil : Component, IKitSound
             foreach (var e in doc.RootElement.EnumerateArray())
             {
                 var name = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-                if (string.IsNullOrEmpty(name)) World.Log.Warn($"{ClipListPath}: {e.GetRawText()} is not a clip name; skipped");
+                if (string.IsNullOrEmpty(name)) World.Log.Warn($"{ClipListPath}: {LogText.Quote(e.GetRawText())} is not a clip name; skipped");
                 else AllClip.TryAdd(name, name);
             }
         }
         catch (JsonException e)
         {
-            World.Log.Error($"{ClipListPath}: not valid JSON ({e.Message}); no clip plays");
+            World.Log.Error($"{ClipListPath}: not valid JSON ({LogText.Quote(e.Message)}); no clip plays");
         }
     }
 

@@ -96,7 +96,7 @@ public sealed class LanguageManager : SingletonMono<LanguageManager>, IKitText
         if (SpriteExists(own)) return own;
         var english = "Imgs/" + nameof(LanguageType.En) + "/" + key;
         if (SpriteExists(english)) return english;
-        if (_missingImages.Add(own)) World.Log.Warn($"LanguageManager: no picture {own} nor {english}");
+        if (_missingImages.Add(own)) World.Log.Warn($"LanguageManager: no picture {LogText.Quote(own)} nor {LogText.Quote(english)}");
         return null;
     }
 

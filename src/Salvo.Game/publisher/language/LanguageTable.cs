@@ -27,7 +27,7 @@ public static class LanguageTable
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
         catch (JsonException e)
         {
-            log.Error($"{source}: not valid JSON ({e.Message}); the language table is empty");
+            log.Error($"{source}: not valid JSON ({LogText.Quote(e.Message)}); the language table is empty");
             return manager;
         }
         using (doc)

@@ -77,7 +77,7 @@ public sealed class LanguageTool : Component
         try { country = CountryLink.Source.getCountry(); }
         catch (Exception e)
         {
-            World.Log.Warn($"LanguageTool: the device's country is unknown ({e.Message}); English");
+            World.Log.Warn($"LanguageTool: the device's country is unknown ({LogText.Quote(e.Message)}); English");
             country = null;
         }
         LanguageType = FromCountry(country);

@@ -44,7 +44,9 @@ public sealed class Xxxs
     {
         _world = world;
         _rev = Prefs.GetInt(_playerPrefsTag, 0);
+        // Pending points never go below the "never stored" mark; a stored count under it is damaged.
         _bus1 = Prefs.GetInt(_playerPrefsBus1, -1);
+        if (_bus1 < -1) _bus1 = -1;
         _bus2 = Prefs.GetInt(_playerPrefsBus2, -1);
         if (_bus2 <= 0)
         {
@@ -94,7 +96,8 @@ public sealed class Xxxs
     /// <summary>Adds revenue (dollars) to the pending points; kind 2, a rewarded video, is also the last video's revenue.</summary>
     public void SetPaid(int t, double a)
     {
-        _bus1 += fxMM(a);
+        // Saturates instead of wrapping: a huge revenue must not turn the pending points negative.
+        _bus1 = (int)Math.Clamp((long)_bus1 + fxMM(a), -1L, int.MaxValue);
         if (t == 2) _bus2 = fxMM(a);
         Prefs.SetInt(_playerPrefsBus1, _bus1);
         Prefs.SetInt(_playerPrefsBus2, _bus2);

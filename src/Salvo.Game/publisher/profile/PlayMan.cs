@@ -58,10 +58,19 @@ public sealed class PlayMan
         if (stored is null || !TryParseTime(stored.lastTimeStr, out var last))
         {
             if (prefs.HasKey(playerPrefsTag)) world.Log.Warn($"publisher profile \"{playerPrefsTag}\" was unreadable and starts afresh");
-            player = new PlayManBean(Format(now)) { loginDay = 1, uuid = Guid.NewGuid().ToString("N") };
+            player = new PlayManBean(Format(now)) { loginDay = 1, uuid = NewId() };
             last = now;
         }
-        else player = Normalised(stored);
+        else
+        {
+            player = Normalised(stored);
+            // The id is made once; a stored profile without a usable one gets a fresh one, saved below.
+            if (!IsUsableId(player.uuid))
+            {
+                world.Log.Warn($"publisher profile \"{playerPrefsTag}\" had no usable installation id and gets a new one");
+                player.uuid = NewId();
+            }
+        }
 
         if (last.Date != now.Date)
         {
@@ -80,6 +89,11 @@ public sealed class PlayMan
         p.channel ??= "Org";
         return p;
     }
+
+    private static string NewId() => Guid.NewGuid().ToString("N");
+
+    // Any id once given is kept, whatever its form; only a missing or blank one is replaced.
+    private static bool IsUsableId(string? id) => !string.IsNullOrWhiteSpace(id);
 
     public static string Format(DateTime local) => local.ToString(TimeFormat, CultureInfo.InvariantCulture);
 

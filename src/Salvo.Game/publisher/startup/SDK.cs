@@ -155,9 +155,11 @@ public sealed partial class SDK : Component
 
     private void OnCountry(HttpResult r)
     {
-        if (r.Success && r.Status == 200 && TryCountry(r.Text, out var code))
+        if (r.Success && r.Status == 200)
         {
-            PlayMan.Instance.SetCountryCode(code);
+            if (TryCountry(r.Text, out var code)) PlayMan.Instance.SetCountryCode(code);
+            // The host answered, and asking again would get the same: the lookup ends for the session.
+            else World.Log.Warn("the country lookup answered something that is not a country code: no country this session");
             return;
         }
         WaitToDoSomething.After(CountryRetrySeconds, () =>

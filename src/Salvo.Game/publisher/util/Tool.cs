@@ -12,16 +12,28 @@ public static class Tool
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static World W => PublisherStatics.World;
-    private static TimeSpan LocalOffset => W.Services.Clock.Now - W.Services.Clock.UtcNow;
 
     /// <summary>Whole seconds since 1970 UTC, rounded to the nearest (a half to the even neighbour).</summary>
     public static long GetStamp() => (long)Math.Round((W.Services.Clock.UtcNow - Epoch).TotalSeconds, MidpointRounding.ToEven);
 
-    /// <summary>1970-01-01 in local time, plus <paramref name="d"/> seconds.</summary>
-    public static DateTime ConverIntDataTime(double d) => DateTime.SpecifyKind(Epoch + LocalOffset, DateTimeKind.Local).AddSeconds(d);
+    /// <summary>
+    /// The local time of 1970-01-01 UTC plus <paramref name="d"/> seconds, with the offset the zone had at
+    /// that instant (not today's).
+    /// </summary>
+    public static DateTime ConverIntDataTime(double d) =>
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(Epoch.AddSeconds(d), W.Services.Clock.Zone), DateTimeKind.Local);
 
-    /// <summary>1970-01-01 read as local time and turned to UTC, plus <paramref name="_utcTime"/> ticks.</summary>
-    public static DateTime ConvertUtcToDateTime(long _utcTime) => DateTime.SpecifyKind(Epoch - LocalOffset, DateTimeKind.Utc).AddTicks(_utcTime);
+    /// <summary>
+    /// 1970-01-01 00:00 local plus <paramref name="_utcTime"/> ticks, turned to UTC with the offset the zone had
+    /// at that moment. A local time the clocks skipped takes the offset from just before the change.
+    /// </summary>
+    public static DateTime ConvertUtcToDateTime(long _utcTime)
+    {
+        var zone = W.Services.Clock.Zone;
+        var local = DateTime.SpecifyKind(new DateTime(1970, 1, 1).AddTicks(_utcTime), DateTimeKind.Unspecified);
+        var offset = zone.IsInvalidTime(local) ? zone.GetUtcOffset(local.AddHours(-3)) : zone.GetUtcOffset(local);
+        return DateTime.SpecifyKind(local - offset, DateTimeKind.Utc);
+    }
 
     /// <summary>A whole number from min to max, both included, from a generator seeded by a fresh GUID.</summary>
     public static int GetRandom(int min, int max)

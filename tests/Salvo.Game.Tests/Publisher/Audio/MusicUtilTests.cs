@@ -237,4 +237,38 @@ public class MusicUtilTests
         world.Step(Frame);
         Assert.IsType<KitLinks.NoSound>(KitLinks.Sound);
     }
+
+    public static TheoryData<string> LongDamagedClipLists()
+    {
+        var big = new string('x', 5000);
+        return new()
+        {
+            $"[{{\"{big}\": 1}}]",
+            $"[\"DL_Btn\", 12{big.Replace('x', '3')}]",
+            $"{{\"{big}\": [1, 2]}}",
+            $"[\"DL_Btn\", \"{big}",
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(LongDamagedClipLists))]
+    public void A_damaged_clip_list_is_logged_with_every_outside_value_cut(string clips)
+    {
+        var log = new MemoryLog();
+        NewWorld(new MemoryPreferenceStore(), new HeldAudioDevice(), clips, log);
+        _ = MusicUtil.Instance;
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, l => Assert.True(l.Length <= 200, $"{l.Length} characters: {l[..Math.Min(l.Length, 120)]}"));
+    }
+
+    [Fact]
+    public void A_damaged_language_table_is_logged_with_every_outside_value_cut()
+    {
+        var log = new MemoryLog();
+        var big = new string('k', 5000);
+        LanguageTable.Read($"[{{\"key\": \"a\", \"{big}\": \"x\", \"English\": {{\"{big}\": 1}}}}, {{\"{big}\": ", log, "publisher/language.json");
+        LanguageTable.Read($"[{{\"key\": \"a\", \"{big}\": \"x\", \"English\": [1]}}]", log, "publisher/language.json");
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, l => Assert.True(l.Length <= 200, $"{l.Length} characters: {l[..Math.Min(l.Length, 120)]}"));
+    }
 }
