@@ -366,15 +366,17 @@ public static partial class MainSceneBuilder
     {
         var ui = b.Ui;
         ui.FadeIN = Fade(b, root, "FadeIN", 0, 1);
-        ui.FadeOut = Fade(b, root, "FadeOut", 1, 0);
+        ui.FadeOut = Fade(b, root, "FadeOut", 1, 0, hideWhenClear: true);
     }
 
-    static GameObject Fade(UiBuild b, GameObject root, string name, float from, float to)
+    static GameObject Fade(UiBuild b, GameObject root, string name, float from, float to, bool hideWhenClear = false)
     {
         var fade = b.Panel(root, name, FadeDepth, modal: true);
         var black = b.Sprite(fade, "Black", "ui_white", new(Camera.UiWidth + 40, Camera.UiHeight + 40), Vector2.Zero, 0);
         black.Color = new Rgba(6, 8, 14);
-        black.GameObject.AddComponent(new AlphaClip { From = from, To = to, Duration = 0.5f });
+        var clip = black.GameObject.AddComponent(new AlphaClip { From = from, To = to, Duration = 0.5f });
+        // a fade that has cleared is gone: left up, its modal panel would take every later tap (after a stage closes)
+        if (hideWhenClear) clip.Finished += () => fade.SetActive(false);
         fade.SetActive(false);
         return fade;
     }
