@@ -244,7 +244,7 @@ public static partial class MainSceneBuilder
         panel.ING_BG = ing.GameObject;
 
         // the reveal
-        var reveal = b.Popup(root, "Get_Artifact_popup", "ARTIFACT_GET", PopupDepth, new(560, 420), Vector2.Zero);
+        var reveal = b.Popup(root, "Get_Artifact_popup", "ARTIFACT_GET", RevealCardDepth, new(560, 420), Vector2.Zero);
         var rf = reveal.Transform.Find("Frame")!.GameObject;
         b.Sprite(rf, "Glow", "ui_tab_glow", new(220, 220), new(0, 60), 2);
         panel.Get_Artifact_sprite = b.Sprite(rf, "Sprite", "artifact_00", new(130, 130), new(0, 60), 3);

@@ -18,8 +18,13 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildShop(scene);
+        BuildEventShop(scene);
         BuildAchievements(scene);
         BuildSubQuests(scene);
+        BuildBoxOpening(scene);
+        BuildTimeAttack(scene);
+        BuildInfoScreens(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
     }

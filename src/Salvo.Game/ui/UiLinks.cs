@@ -62,6 +62,8 @@ public interface IUiTutorial
     bool Artifact_LOCK { get; }
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
+    /// <summary>The missile-card hint, started when a box panel closes while the missile lock still shows.</summary>
+    void Set_Missile_Tuto() { }
 }
 
 /// <summary>Screens and side panels the HUD reaches whose own code lands later.</summary>
