@@ -203,6 +203,6 @@ public sealed partial class Unit_Explain_panel : Component, IUiScreen
 
     void MinimapSnap() => Menu_Panel?.SpringTo(Snap_Offset, 6);
 
-    public static string Float_Text(float v) => v.ToString("0.#######", System.Globalization.CultureInfo.CurrentCulture);
+    public static string Float_Text(float v) => Option_Text.Number(v);
 
 }
