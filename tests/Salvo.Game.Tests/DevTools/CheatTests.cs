@@ -208,4 +208,18 @@ public class CheatTests
         u.Ui.Misile_Upgrade_Popup!.All_Unlock();
         Assert.Equal(last, n.Active_Skill_LV[0]);
     }
+
+    [Theory]
+    [InlineData("One", 0)]
+    [InlineData("Four", 4)]   // (kind 2 may pay at once, without a popup)
+    [InlineData("Seven", 7)]
+    public void A_number_key_opens_the_fairy_popup_of_its_kind_for_the_man_fairy(string key, int kind)
+    {
+        var u = Playing(Dev);
+        Press(u.W, key);
+        var popup = u.Ui.fairybox_POPUP!;
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Equal(kind, popup.Fairy_ID);
+        Assert.Same(u.Fight.BoxFairy_MAN, popup.target);
+    }
 }
