@@ -14,7 +14,7 @@ public static partial class MainSceneBuilder
     static readonly Vector2 BubbleRange = new(HalfW - BubbleW / 2 - 12, HalfH - BubbleH / 2 - 20);
     /// <summary>The pointing hand stands above its button, except these, whose button is at the top.</summary>
     public static readonly int[] HandBelow = [21];
-    /// <summary>Where a hint points when its button lives on a screen still to come (the dungeon map).</summary>
+    /// <summary>Where the dungeon hints point when the scene has no dungeon map.</summary>
     /// <summary>The tap hint points at the monsters' lane in front of the launcher.</summary>
     static readonly (Vector2 At, Vector2 Size) TapHintTarget = (new(200, -140), new(120, 100));
     static readonly (Vector2 At, Vector2 Size)[] MapTargets = [(new(-330, 80), new(120, 120)), (new(0, -150), new(220, 80))];
@@ -151,6 +151,7 @@ public static partial class MainSceneBuilder
         var cards = ui.misile_Parts_Manager;
         var skills = launcher?.skill_popup as Skill_Popup;
         var player = w.FindComponent<Main_Player>(true);
+        var dungeon = UiScreens.Get(w, UiScreens.Dungeons) as Dungeon_Popup;
         // the skill buttons slide up into place when play starts
         var skillButton = Of(ui.skill_Use_BTNs.Length > 0 ? ui.skill_Use_BTNs[0].GameObject : null, none);
         skillButton.Item1.Y += UI_Master.SkillIconY - ui.Skill_Icon_Set.Transform.LocalPosition.Y;
@@ -170,8 +171,8 @@ public static partial class MainSceneBuilder
             Tab(2),
             Of(units?.unit_upgrade_BTNs.Length > 1 ? units.unit_upgrade_BTNs[1].Upgrade.BTN : null, none),
             Tab(3),
-            MapTargets[0],
-            MapTargets[1],
+            Of(dungeon is { Map_Icons.Length: > 0 } ? dungeon.Map_Icons[0].GameObject : null, MapTargets[0]),
+            Of(dungeon?.GO_BTN, MapTargets[1]),
             Tab(1),
             Of(cards?.misile_BTN.Length > 1 ? cards.misile_BTN[1].GameObject : null, none),
             Of(cards?.Equip_BTN, none),

@@ -467,9 +467,9 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
 
     public void Hide_Artifact_LOCK() => Set(Artifact_LOCK, false);
 
-    public void Hide_Tutorial() => GameObject.SetActive(false);
+    public void HideForCheats() => GameObject.SetActive(false);
 
-    public void Reset_Tutorial()
+    public void ShowForReset()
     {
         Save_Step(0);
         SetImage(Tap_Hint, true);
@@ -513,7 +513,25 @@ public sealed class Tutorial_Manager : Component, IUiTutorial, IBattleTutorial
     static void Set(GameObject? go, bool shown) => go?.SetActive(shown);
     static bool Shown(GameObject? go) => go is { ActiveSelf: true };
 
-    ITutorialDungeonMap? Dungeon_Map => UiScreens.Get(World, UiScreens.Dungeons) as ITutorialDungeonMap;
+    ITutorialDungeonMap? Dungeon_Map => UiScreens.Get(World, UiScreens.Dungeons) switch
+    {
+        ITutorialDungeonMap map => map,
+        Dungeon_Popup popup => new Dungeon_Map_Presses(popup),
+        _ => null,
+    };
+
+    /// <summary>The dungeon map's own buttons, as the tutorial presses them.</summary>
+    sealed class Dungeon_Map_Presses(Dungeon_Popup map) : ITutorialDungeonMap
+    {
+        public void Press_First_Map_Icon()
+        {
+            if (map.Map_Icons.Length > 0) map.Map_Icons[0].OnClick();
+        }
+
+        public void PLAY_TO_DUNGEON() => map.PLAY_TO_DUNGEON();
+        public void OPEN_DropPort_ASK_Popup() => map.OPEN_DropPort_ASK_Popup();
+        public void USE_Drop_Port() => map.USE_Drop_Port();
+    }
 
     static Unit_Upgrade_BTN? Unit_Row(int i) =>
         Ui?.unit_Explain_panel is { } p && i < p.unit_upgrade_BTNs.Length ? p.unit_upgrade_BTNs[i] : null;

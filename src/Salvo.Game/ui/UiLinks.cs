@@ -67,18 +67,21 @@ public interface IUiTutorial
     bool Frozen => false;
     /// <summary>The dungeon hint, at a stage start past level 109 while the dungeon lock shows.</summary>
     void Set_Dungeon_Tuto() { }
-    /// <summary>The missile-card hint, when the box panel closes while the missile lock shows.</summary>
+    /// <summary>The developer cheats hide the tutorial manager's object, and with it its tab locks.</summary>
+    void HideForCheats() { }
+    /// <summary>The developer reset: the chain back to step 0, the tap hint and the four tab locks shown.</summary>
+    void ShowForReset() { }
+    /// <summary>
+    /// `Drop_port_Tuto`: the first rebirth's hint, whose own button performs the rebirth. Without a hint to
+    /// show, the rebirth goes ahead.
+    /// </summary>
+    void Drop_port_Tuto() => UI_Master.me?.dungeon_Popup?.USE_Drop_Port();
+    /// <summary>The artifact tab's lock (`Artifact_LOCK`) hidden: a rebirth has given gas to spend there.</summary>
+    void Hide_Artifact_LOCK() { }
+    /// <summary>The missile-card hint, started when a box panel closes while the missile lock still shows.</summary>
     void Set_Missile_Tuto() { }
     /// <summary>The time-attack hint, after the boss kill that makes the best level 310.</summary>
     void Set_TIME_ATK_Tuto() { }
-    /// <summary>Opens the rebirth hint as a popup (the rebirth button before any rebirth).</summary>
-    void Drop_port_Tuto() { }
-    /// <summary>The rebirth hides the artifact lock.</summary>
-    void Hide_Artifact_LOCK() { }
-    /// <summary>Hides the tutorial with its four tab locks (the cheats).</summary>
-    void Hide_Tutorial() { }
-    /// <summary>The full reset: step 0, the tap hint and the four tab locks shown again.</summary>
-    void Reset_Tutorial() { }
 }
 
 /// <summary>What the tutorial presses on the dungeon map, the screen registered under <see cref="UiScreens.Dungeons"/>.</summary>
@@ -181,16 +184,7 @@ public static class UiLinks
         public bool Missile_LOCK => false;
         public bool Marine_LOCK => false;
         public bool Artifact_LOCK => false;
-        public bool TIME_ATK_LOCK => false;
         public bool Tuto_ING => false;
-        public bool Frozen => false;
-        public void Set_Dungeon_Tuto() { }
-        public void Set_Missile_Tuto() { }
-        public void Set_TIME_ATK_Tuto() { }
-        public void Drop_port_Tuto() { }
-        public void Hide_Artifact_LOCK() { }
-        public void Hide_Tutorial() { }
-        public void Reset_Tutorial() { }
     }
 
     public sealed class NoSideScreens : IUiSideScreens

@@ -106,7 +106,7 @@ public class StartAndTabTests
     {
         var u = UiWorld.Loaded();
         // a player past the tutorial: no tab is covered
-        UiLinks.Tutorial.Hide_Tutorial();
+        UiLinks.Tutorial.HideForCheats();
         var (other, _) = u.NewPopup("Other");
         u.Fight.GS = GameState.Play;
         u.Ui.Popup(other);

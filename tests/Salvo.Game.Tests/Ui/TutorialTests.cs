@@ -373,6 +373,34 @@ public class TutorialTests
     }
 
     [Fact]
+    public void OnTheRealMapTheDungeonHintEntersTheFirstDungeon()
+    {
+        var u = Saved((Tutorial_Manager.StepKey, 5), ("BEST_LV", 120));
+        Play(u, 115);
+        Press(10);
+        Assert.True(UiScreens.IsOpen(u.W, UiScreens.Dungeons));
+        Press(11);
+        Assert.Equal(0, u.Data.NOW_Selected_Dungeon);
+        Press(12);
+        Assert.Equal(1, Security.GetInt(Tutorial_Manager.PlayDungeonKey, 0));
+        u.W.RunFor(1f);
+        Assert.NotEqual(Stage_Type.Normal, u.Fight.stage_type);
+    }
+
+    [Fact]
+    public void OnTheRealMapTheFirstRebirthGoesThroughItsHint()
+    {
+        var u = Saved((Tutorial_Manager.StepKey, 6));
+        Play(u, 281);
+        u.Ui.dungeon_Popup!.DropPort_Check();
+        Assert.Equal(0, (int)u.Data.ALL_DROPPORT);
+        Assert.True(T.Drop_port_Tuto!.ActiveSelf);
+        T.Drop_port_Tuto.Child("Frame/GO_BTN").GetComponent<Button>()!.Click();
+        Assert.Equal(1, (int)u.Data.ALL_DROPPORT);
+        Assert.False(UiLinks.Tutorial.Artifact_LOCK);
+    }
+
+    [Fact]
     public void TheBackgroundPauseLeavesThePausePopupShutWhileAHintWaits()
     {
         var u = Saved();
