@@ -155,9 +155,8 @@ public static partial class MainSceneBuilder
         // the skill buttons slide up into place when play starts
         var skillButton = Of(ui.skill_Use_BTNs.Length > 0 ? ui.skill_Use_BTNs[0].GameObject : null, none);
         skillButton.Item1.Y += UI_Master.SkillIconY - ui.Skill_Icon_Set.Transform.LocalPosition.Y;
-        // the auto-shot booster sits by its running icon
-        var booster = Of(player?.Autoshot_sprite, (new Vector2(-610, 170), new Vector2(60, 60)));
-        booster.Item2 = new Vector2(64, 64);
+        // the HUD's auto-shot button, or the booster's running icon when there is none
+        var booster = Of(ui.Autoshot_BTN, Of(player?.Autoshot_sprite, (new Vector2(-610, 170), new Vector2(64, 64))));
         return
         [
             Tab(0),
