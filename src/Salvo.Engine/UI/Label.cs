@@ -22,6 +22,9 @@ public sealed class Label : Widget
     private int _visible = -1;
     private Action? _relabel;
     private bool _markup = true;
+    private float _minFontSize;
+    private float _laidFontSize;
+    private Vector2 _laidBox;
 
     public string Text
     {
@@ -60,6 +63,15 @@ public sealed class Label : Widget
     /// <summary>When false, brackets are shown as typed.</summary>
     public bool Markup { get => _markup; set { if (_markup != value) { _markup = value; _lines = null; } } }
 
+    /// <summary>
+    /// When above 0, a text that does not fit the box (too wide on one line, too tall when wrapped) is drawn
+    /// smaller, down to this size: translations run longer than the English the box was made for.
+    /// </summary>
+    public float MinFontSize { get => _minFontSize; set { if (_minFontSize != value) { _minFontSize = value; _lines = null; } } }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less where it shrank to fit.</summary>
+    public float DrawnFontSize { get { Layout(); return _laidFontSize; } }
+
     /// <summary>Characters shown (tags not counted), for typewriter text; -1 shows all.</summary>
     public int VisibleCharacters { get => _visible; set => _visible = value < 0 ? -1 : value; }
 
@@ -94,7 +106,7 @@ public sealed class Label : Widget
         }
     }
 
-    private float LineHeight => World.TextMeasurer.LineHeight(_fontSize) + LineSpacing;
+    private float LineHeight => World.TextMeasurer.LineHeight(DrawnFontSize) + LineSpacing;
 
     protected internal override void Awake()
     {
@@ -151,13 +163,31 @@ public sealed class Label : Widget
     {
         var measurer = World.TextMeasurer;
         var wrap = _multiLine ? Size.X : 0;
-        if (_lines is not null && ReferenceEquals(measurer, _laidWith) && wrap == _laidWidth && _laidColor == Color) return _lines;
+        if (_lines is not null && ReferenceEquals(measurer, _laidWith) && wrap == _laidWidth && _laidColor == Color && _laidBox == Size)
+            return _lines;
         var runs = Markup ? TextMarkup.Parse(_text, Color) : [new TextRun(_text, Color)];
-        _lines = TextLayout.Lay(runs, measurer, _fontSize, wrap);
+        var size = _fontSize;
+        _lines = TextLayout.Lay(runs, measurer, size, wrap);
+        if (_minFontSize > 0 && Size.X > 0)
+            while (size > _minFontSize && !Fits(_lines, measurer, size))
+            {
+                size = MathF.Max(_minFontSize, size - MathF.Max(1f, size * 0.05f));
+                _lines = TextLayout.Lay(runs, measurer, size, wrap);
+            }
+        _laidFontSize = size;
         _laidWith = measurer;
         _laidWidth = wrap;
         _laidColor = Color;
+        _laidBox = Size;
         return _lines;
+    }
+
+    private bool Fits(List<TextLine> lines, ITextMeasurer measurer, float size)
+    {
+        if (lines.Count == 0) return true;
+        if (lines.Max(l => l.Width) > Size.X + 0.01f) return false;
+        // one line always fits the height: a box is never made lower than its own text
+        return lines.Count == 1 || Size.Y <= 0 || lines.Count * (measurer.LineHeight(size) + LineSpacing) - LineSpacing <= Size.Y + 0.01f;
     }
 
     protected override void Draw(RenderList list, in WidgetContext ctx)
@@ -196,7 +226,7 @@ public sealed class Label : Widget
                 ref var c = ref Add(list, RenderKind.Text, ctx);
                 c.Text = text;
                 c.Position = new Vector2(x0 + line.Offsets[ri] * sx, y);
-                c.FontSize = _fontSize * sy;
+                c.FontSize = _laidFontSize * sy;
                 c.Color = run.Color.WithAlpha(alpha);
                 c.OutlineWidth = OutlineWidth * sy;
                 c.OutlineColor = OutlineColor.WithAlpha(alpha);

@@ -101,6 +101,27 @@ public class TextTests
         Assert.Equal(x, f.Draw().Single().Position.X);
     }
 
+    [Theory]
+    // 10 px a character at size 20 in a 100 x 24 box
+    [InlineData("abcd", false, 20f)]                 // fits: drawn as set
+    [InlineData("abcdefghijklmn", false, 14f)]       // one line too wide shrinks until it fits the width
+    [InlineData("abcdefghijklmnopqrstuvwxyz", false, 12f)]  // stops at the floor, however long
+    [InlineData("abcdefg hijklmn", true, 13f)]       // wrapped into two lines too tall: shrinks to one line
+    public void ALongTextShrinksToFitItsBoxDownToTheFloor(string text, bool multiLine, float drawn)
+    {
+        var f = new UiFixture();
+        var label = f.World.CreateObject("L", f.Root.Transform).AddComponent<Label>();
+        label.FontSize = 20;
+        label.MinFontSize = 12;
+        label.Size = new Vector2(100, 24);
+        label.MultiLine = multiLine;
+        label.Text = text;
+        Assert.Equal(drawn, label.DrawnFontSize);
+        Assert.All(f.Draw(), c => Assert.Equal(drawn, c.FontSize));
+        label.Text = "ab";
+        Assert.Equal(20f, label.DrawnFontSize);   // a short text again grows back
+    }
+
     [Fact]
     public void LabelInTheWorldScalesAndSortsByDepth()
     {
