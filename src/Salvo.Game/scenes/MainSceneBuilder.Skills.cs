@@ -45,8 +45,9 @@ public static partial class MainSceneBuilder
         // the skill list in the launcher popup: a short scrolled list in the place it keeps for it
         if (UiScreens.Get(w, UiScreens.Launcher) is not Misile_Popup launcher || launcher.Skill_List_Root is not { } place) return;
         buttons[0].Skill_6_BG = launcher.Skill_6_BG;
-        var view = new Vector2(SkillRowW, 150);
-        var (scroll, content) = List(b, place, "Skill_Popup", view, new(0, -12), SkillRowH * count);
+        // two whole rows in view, between the card's title and its bottom edge
+        var view = new Vector2(SkillRowW, 2 * SkillRowH);
+        var (scroll, content) = List(b, place, "Skill_Popup", view, new(0, -16), SkillRowH * count);
         var list = new Skill_Popup { skill_Use_BTNs = buttons, Skill_Upgrade_BTNs = new Skill_Upgrade_BTN[count], Launcher = launcher };
         for (var i = 0; i < count; i++)
         {
@@ -58,11 +59,16 @@ public static partial class MainSceneBuilder
             var lv = b.Value(lvParent, "Label", "", 14, 60, Vector2.Zero, TextAlign.Center);
             lv.Depth = 5;
             row.Skill_LV_label = lv;
-            row.Skill_Name_label = Left(b.Text(rowObj, "Name", "", 17, 230, new(-40, 12)));
+            row.Skill_Name_label = Left(b.Text(rowObj, "Name", "", 17, 240, new(-35, 26)));
             row.Skill_Name_label.Color = new Rgba(255, 214, 120);
-            row.Skill_Word_label = Left(b.Text(rowObj, "Word", "", 12, 230, new(-40, -10)));
+            // up to three lines of body text under the name
+            var word = Left(b.Text(rowObj, "Word", "", 14, 240, new(-35, -12)));
+            word.MultiLine = true;
+            word.Size = new(240, 52);
+            row.Skill_Word_label = word;
             row.Upgrade = Buy(b, rowObj, "Upgrade_BTN", new(120, SkillRowH - 10), new(145, 0), 1, row.Upgrade_One);
-            var locked = b.Sprite(rowObj, "LOCK_BG", "ui_white", new(280, SkillRowH - 6), new(-65, 0), 5);
+            var locked = b.Sprite(rowObj, "LOCK_BG", "ui_panel", new(SkillRowW - 4, SkillRowH - 4), Vector2.Zero, 5);
+            locked.Color = new Rgba(0, 0, 0, 150);
             b.Sprite(locked.GameObject, "Lock", "icon_lock", new(28, 28), Vector2.Zero, 6);
             row.LOCK_BG = locked.GameObject;
             var flash = b.Sprite(rowObj, "Flash", "ui_white", new(SkillRowW - 4, SkillRowH - 4), Vector2.Zero, 6);

@@ -7,6 +7,9 @@ namespace Salvo.Game.Scenes;
 // The units screen: one row per unit, its header and the batch buy buttons.
 public static partial class MainSceneBuilder
 {
+    // the batch buttons sit side by side right of the single buy (70 .. 290), inside the row (to 565)
+    const float UnitBatchW = 120, UnitBatchX = 362;
+
     static void Build_Units_Screen(UiBuild b, GameObject root)
     {
         var w = b.World;
@@ -41,7 +44,11 @@ public static partial class MainSceneBuilder
         {
             var cell = b.Obj(detail, "Milestone_" + i, new(-10 + (i % 3) * 230, 45 - (i / 3) * 42));
             panel.label_each_LV[i] = Left(b.Value(cell, "LV", "", 18, 80, new(-70, 0), TextAlign.Left));
-            panel.label_each_Word[i] = Left(b.Text(cell, "Word", "", 14, 160, new(40, 0)));
+            // two lines in the cell's height: the longer milestones wrap instead of shrinking
+            var word = Left(b.Text(cell, "Word", "", 14, 160, new(40, 0)));
+            word.MultiLine = true;
+            word.Size = new(160, 38);
+            panel.label_each_Word[i] = word;
         }
         var unlock = b.Sprite(detail, "Skill_Unlock_Flash", "ui_tab_glow", new(220, 40), Vector2.Zero, 3);
         unlock.Color = new Rgba(255, 230, 120, 160);
@@ -100,13 +107,14 @@ public static partial class MainSceneBuilder
         row.Upgrade_or_Join_Label = row.Upgrade.BTN!.Transform.Find("Word")!.GameObject.GetComponent<Label>();
         row.Batches =
         [
-            Buy(b, rowObj, "Upgrade_TEN", new(150, 62), new(375, 0), 10, row.Upgrade_TEN, "x10"),
-            Buy(b, rowObj, "Upgrade_TENTEN", new(150, 62), new(485, 0), 100, row.Upgrade_TENTEN, "x100"),
+            Buy(b, rowObj, "Upgrade_TEN", new(UnitBatchW, 62), new(UnitBatchX, 0), 10, row.Upgrade_TEN, "x10"),
+            Buy(b, rowObj, "Upgrade_TENTEN", new(UnitBatchW, 62), new(UnitBatchX + UnitBatchW + 10, 0), 100, row.Upgrade_TENTEN, "x100"),
         ];
         foreach (var batch in row.Batches) batch.Hide();
-        var locked = b.Sprite(rowObj, "LOCK_BG", "ui_white", new(560, UnitRowH - 12), new(-280, 0), 5);
+        // the cover takes the whole row in the row's own rounded shape, milestones and buttons too
+        var locked = b.Sprite(rowObj, "LOCK_BG", "ui_panel", new(UnitRowW - 6, UnitRowH - 8), Vector2.Zero, 5);
         locked.Color = new Rgba(0, 0, 0, 150);
-        b.Sprite(locked.GameObject, "Lock", "icon_lock", new(36, 36), new(-230, 0), 6);
+        b.Sprite(locked.GameObject, "Lock", "icon_lock", new(36, 36), new(-510, 0), 6);
         row.LOCK_BG = locked.GameObject;
         rowObj.AddComponent(row);
         return row;

@@ -10,7 +10,7 @@ public static partial class MainSceneBuilder
     // ---- tunings of these screens, in UI pixels ----
     static readonly Vector2 ListScreenSize = new(1180, 540);
     static readonly Vector2 ListScreenAt = new(0, 30);
-    const float UnitRowH = 78, UnitRowW = 1130, ArtifactRowH = 74, ArtifactRowW = 720, SkillRowH = 52, SkillRowW = 420;
+    const float UnitRowH = 78, UnitRowW = 1130, ArtifactRowH = 74, ArtifactRowW = 720, SkillRowH = 82, SkillRowW = 420;
     const float SkillButtonSize = 78, SkillButtonGap = 90;
     public const int Artifact_Rows = 47, Diablo_Rows = 10, Gas_Icons = 5;
 

@@ -40,10 +40,10 @@ public static partial class MainSceneBuilder
     static readonly Func<World, Transform?, GameObject> LevelBadge = (world, parent) =>
     {
         var go = world.CreateObject("objLevel", parent);
-        go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(84, 32), Depth = 5 });
+        go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(104, 32), Depth = 5 });
         var label = world.CreateObject("Label", go.Transform).AddComponent(new Label
         {
-            FontSize = 19, Size = new(60, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
+            FontSize = 19, MinFontSize = 14, Size = new(80, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
             OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20),
         });
         label.Transform.LocalPosition = new Vector3(8, 1, 0);
