@@ -50,7 +50,8 @@ public class ArtTests
             .Where(p => p.Width * p.Scale <= Atlas.PageSize / 2 && p.Height * p.Scale <= Atlas.PageSize / 2)
             .Select(p => (p.Width * p.Scale, p.Height * p.Scale)).ToArray();
         var (slots, pages) = AtlasPacker.Pack(sizes, Atlas.PageSize, Atlas.Padding);
-        Assert.InRange(pages, 1, 4);
+        // each 2048 px page is 16 MB of texture: the side screens' art brought the set to five
+        Assert.InRange(pages, 1, 6);
         AtlasPackerTests.AssertDisjointInside(slots, Atlas.PageSize, Atlas.Padding);
     }
 }

@@ -64,7 +64,12 @@ public sealed class ArtLibrary
         UiArt.Register(lib);
         UpgradeArt.Register(lib);
         UpgradeArt2.Register(lib);
+        ShopArt.Register(lib);
+        FairyArt.Register(lib);
+        CollectionArt.Register(lib);
+        DungeonArt.Register(lib);
         AchievementArt.Register(lib);
+        BoxArt.Register(lib);
         return lib;
     }
 }

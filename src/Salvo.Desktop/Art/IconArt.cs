@@ -4,7 +4,7 @@ using static Salvo.Desktop.Art.Palette;
 
 namespace Salvo.Desktop.Art;
 
-/// <summary>Currency and reward icons, artifacts, boxes, portal parts and skills.</summary>
+/// <summary>Currency and reward icons, artifacts, portal parts and skills (the boxes are in <see cref="BoxArt"/>).</summary>
 public static class IconArt
 {
     public static void Register(ArtLibrary lib)
@@ -29,7 +29,6 @@ public static class IconArt
         lib.Add("icon_star", 64, 64, c => c.Star(32, 34, 26, 11, 5, Gold));
         lib.AddFamily("artifact_", 64, 64, Artifact);
         lib.AddFamily("diablo_artifact_", 64, 64, DiabloArtifact);
-        lib.AddFamily("box_", 80, 80, Box);
         lib.AddFamily("portal_part_empty_", 56, 56, (c, i) => PortalPart(c, i, null));
         lib.AddFamily("portal_part_red_", 56, 56, (c, i) => PortalPart(c, i, Red));
         lib.AddFamily("portal_part_green_", 56, 56, (c, i) => PortalPart(c, i, Green));
@@ -140,11 +139,12 @@ public static class IconArt
         for (var k = 0; k < 3; k++) c.FillRect(25 + k * 6, 48, 3, 6, Ink);
     }
 
+    // A big-headed pin: the current stage's monster face sits in its head.
     private static void MapPin(Canvas c)
     {
-        c.Poly(Red, new(19, 28), new(32, 55), new(45, 28));
-        c.Circle(32, 24, 15, Red);
-        c.FillCircle(32, 24, 6, White);
+        c.Poly(Red, new(15, 34), new(32, 57), new(49, 34));
+        c.Circle(32, 27, 23, Red, shine: false);
+        c.FillCircle(32, 27, 19, White);
     }
 
     private static void Padlock(Canvas c, Color col)
@@ -194,22 +194,6 @@ public static class IconArt
         for (var k = 0; k < 3; k++) c.Poly(Orange, new(18 + k * 12, 50), new(24 + k * 12, 10 + (k % 2) * 8), new(30 + k * 12, 50));
         Artifact(c, i * 5 + 4);
         c.Eye(32, 34, 5, 0, 0, Hellstone);
-    }
-
-    private static readonly Color[] BoxColors = [Hex(0x9A6A40), Hex(0xB8C2D0), Gold, Purple, Blue, Gas, Hex(0x2E2440), Candy];
-
-    private static void Box(Canvas c, int i)
-    {
-        var col = Pick(BoxColors, i);
-        var trim = i == 6 ? Hellstone : i == 2 ? Hex(0xFFF1B0) : Gold;
-        if (i >= 2) c.Glow(40, 44, 38, WithAlpha(Lighten(col, 0.3f), 0.6f));
-        c.Round(10, 34, 60, 36, 6, col);
-        c.Round(10, 20, 60, 18, 8, Lighten(col, 0.15f));
-        c.FillRect(10, 36, 60, 5, trim);
-        c.FillRect(35, 20, 10, 50, trim);
-        c.FillRound(33, 38, 14, 12, 3, Lighten(trim, 0.3f));
-        if (i == 6) c.Eye(40, 56, 5, 0, 0, Hellstone);
-        if (i == 7) for (var k = 0; k < 4; k++) c.Glint(16 + k * 16, 14, 5, White);
     }
 
     /// <summary>Parts 0 to 9 are the ten shards of the portal's ring; 10 is the whole ring, 11 the ring with its lit core.</summary>

@@ -107,7 +107,7 @@ public static partial class MainSceneBuilder
             Portal_Parts_Black = Family("portal_part_black_"),
             // Map icons are indexed by the building a dungeon stage raises, monster icons by dungeon kind.
             Map_Icon = Family("building_"),
-            Monster_Icon = Family("boss_"),
+            Monster_Icon = [.. Family("boss_").Select((s, i) => i == Box_Open_Panel.Diablo_Icon ? "icon_diablo" : s)],
             Monster_Face = Family("monster_face_"),
             BOX_Icon = Family("box_"),
             Player_Suite_A = ["player_suite_a"],

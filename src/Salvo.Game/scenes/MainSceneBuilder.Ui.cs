@@ -351,7 +351,7 @@ public static partial class MainSceneBuilder
         go.AddComponent(new ScaleClip { From = Vector3.One, To = new(1.08f, 1.08f, 1), Duration = 0.6f, Style = ClipStyle.PingPong, Unscaled = true });
         frames[5] = b.Obj(page, "Cartoon_5", Vector2.Zero);
         b.Sprite(frames[5], "Back", "ui_panel_light", new(340, 250), Vector2.Zero, 6);
-        b.Sprite(frames[5], "Box", "box_02", new(120, 120), new(0, 30), 7);
+        b.Sprite(frames[5], "Box", "box_00", new(120, 120), new(0, 30), 7);
         var open = b.TextButton(frames[5], "OPEN_BOX", "ui_button_yellow", "OPEN_BOX", new(200, 64), new(0, -80), ui.OPEN_BOX);
         open.GetComponent<UiSprite>()!.Depth = 8;
         open.GetComponentInChildren<Label>()!.Depth = 9;

@@ -337,7 +337,7 @@ public static partial class MainSceneBuilder
     /// <summary>The missile card popup: a new missile, or the tier-up confirmation with its price and button.</summary>
     static NEW_Misile BuildMissileCard(UiBuild b, GameObject root, string name, string titleKey, bool confirm)
     {
-        var popup = b.Popup(root, name, titleKey, PopupDepth + 2, new(460, 500), Vector2.Zero);
+        var popup = b.Popup(root, name, titleKey, RevealCardDepth, new(460, 500), Vector2.Zero);
         var frame = Frame(popup);
         var c = new NEW_Misile();
         c.NEW_obj = b.Sprite(frame, "NEW_obj", "ui_new_mark", new(90, 40), new(-170, 210), 6).GameObject;

@@ -41,6 +41,8 @@ public sealed class AutoPlay(World world, float tapsPerSecond = 4)
         if (ui.Cartoons.Length > 4 && ui.Cartoons[4].ActiveInHierarchy) return ButtonIn(ui.Cartoons[4]);
         // a reward is collected, any other popup closed
         if (TopPopup(ui) is { } popup) return ButtonIn(popup, "Get") ?? ButtonIn(popup, "Close");
+        // the dark box's panel stays shown off the popup stack
+        if (ui.box_Open_Panel is { } box && box.GameObject.ActiveInHierarchy) return ButtonIn(box.GameObject, "Close");
         if (Fight_Master.me is not { GS: GameState.Play } || world.Time.RealTime < _nextTap) return null;
         _nextTap = world.Time.RealTime + 1.0 / tapsPerSecond;
         Taps++;

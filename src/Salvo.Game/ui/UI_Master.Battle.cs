@@ -6,6 +6,9 @@ namespace Salvo.Game;
 // What the battle reaches in the HUD.
 public sealed partial class UI_Master : IBattleHud
 {
+    /// <summary>How long the fade from black takes (real time).</summary>
+    public const float FadeOutSeconds = 0.5f;
+
     // A slot already filled (a test's recording HUD) is left as it is.
     partial void RegisterBattleLinks()
     {
@@ -28,7 +31,18 @@ public sealed partial class UI_Master : IBattleHud
         GameOver_txt.Transform.ShakePosition(0.3f, 50, 30, 180, false, true);
 
     public void SetFadeIn(bool shown) => FadeIN.SetActive(shown);
-    public void ShowFadeOut() => FadeOut.Replay();
+    public void ShowFadeOut()
+    {
+        FadeOut.Replay();
+        // the lifted fade is a modal panel: left up, it would take every tap from then on
+        if (GameObject.ActiveInHierarchy) StartRoutine(Lift_FadeOut());
+    }
+
+    System.Collections.IEnumerator Lift_FadeOut()
+    {
+        yield return new WaitRealSeconds(FadeOutSeconds);
+        FadeOut.SetActive(false);
+    }
     public void SetDropportFade(bool shown) => Dropport_FADE.SetActive(shown);
     public void OpenQuitPopup() => Popup(QUIT_Panel);
 

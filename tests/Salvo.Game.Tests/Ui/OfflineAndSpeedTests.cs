@@ -110,11 +110,13 @@ public class OfflineAndSpeedTests
         Assert.Equal(gold + u.Ui.REST_Mineral_Value, u.Data.GOLD);
         Assert.False(u.Ui.Rest_Mineral_Popup.ActiveSelf);
         Assert.Equal(step, Security.GetInt(UI_Master.PushRewardKey, -9));
-        Assert.Equal(1, u.Data.BOX_Count[boxType]);
-        Assert.Equal(1, u.Data.BOX_Count.Sum());
-        Assert.Equal(1, Security.GetInt(Now_Data.Key("BOX_Count", boxType), 0));
+        // the return box opens at once
+        Assert.True(u.Ui.box_Open_Panel!.GameObject.ActiveSelf);
+        Assert.Equal(boxType, u.Ui.box_Open_Panel.Target_Box_ID);
+        Assert.Equal(0, u.Data.BOX_Count.Sum());
+        Assert.Equal(0, Security.GetInt(Now_Data.Key("BOX_Count", boxType), -1));
         Assert.Equal(u.Text("PUSH_REWARD"), u.Ui.Good_MSG_Label.Text);
-        Assert.True(u.Ui.Box_BTN.ActiveSelf);
+        Assert.False(u.Ui.Box_BTN.ActiveSelf);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public class VideoAdsTests
         ads.Requests[0].Completed();
         Assert.Equal(1000, (int)u.Data.GOLD);
         Assert.False(u.Ui.Rest_Mineral_Popup.ActiveSelf);
-        Assert.Equal(1, u.Data.BOX_Count[3]);
+        Assert.Equal(3, u.Ui.box_Open_Panel!.Target_Box_ID);
+        Assert.True(u.Ui.box_Open_Panel.GameObject.ActiveSelf);
     }
 
     [Theory]

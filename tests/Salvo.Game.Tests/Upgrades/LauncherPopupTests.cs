@@ -272,7 +272,15 @@ public class LauncherPopupTests
     {
         var (u, p) = Opened(10);
         // the missile screen's badge hook hands the other side screens' calls on
-        Assert.IsType<Missile_Card_Side>(UiLinks.Side);
+        // (under the hidden gifts' and the fairy box's hooks, which hand them on the same way)
+        var chain = UiLinks.Side;
+        while (true)
+        {
+            if (chain is Hidden_Gift_Side gifts) chain = gifts.Inner;
+            else if (chain is Fairy_Side fairy) chain = fairy.Inner;
+            else break;
+        }
+        Assert.IsType<Missile_Card_Side>(chain);
         var side = new Salvo.Game.Tests.Ui.RecordingSide();
         UiLinks.Side = new Missile_Card_Side(side);
         p.Open_Change_Bazuka();
