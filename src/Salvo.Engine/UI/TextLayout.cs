@@ -108,20 +108,28 @@ public static class TextLayout
         return line;
     }
 
-    // A token: one space, one CJK character, or a run of other characters up to the next break chance.
+    // A token: one space, one CJK character, or a run of other characters up to the next break chance. Closing
+    // punctuation ("。", "！", "）") stays with what it closes: a line never starts with it.
     private static int TokenEnd(List<(char C, Rgba Color)> chars, int start)
     {
         var c = chars[start].C;
-        if (c == ' ' || IsCjk(c)) return start + 1;
+        if (c == ' ') return start + 1;
         var i = start + 1;
+        if (IsCjk(c))
+        {
+            while (i < chars.Count && NoLineStart(chars[i].C)) i++;
+            return i;
+        }
         while (i < chars.Count)
         {
             var n = chars[i].C;
-            if (n == ' ' || n == '\n' || IsCjk(n)) break;
+            if (n == ' ' || n == '\n' || (IsCjk(n) && !NoLineStart(n))) break;
             i++;
         }
         return i;
     }
+
+    private static bool NoLineStart(char c) => "、。，．！？：；）」』】〉》〕ー…・～％’”".Contains(c);
 
     internal static bool IsCjk(char c) =>
         c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
