@@ -86,6 +86,9 @@ public partial class Now_Data
 
         // 7, 8: missile 0 is always owned
         LV_Misile = Security.GetInt("LV_Misile", 1);
+        // a hand-edited level past the growth tables would price and fill levels no table covers (and never end)
+        if (Unit_DB.me is { JEGOP_table.Length: > 1, JEGOP_TEN_table.Length: > 1 })
+            LV_Misile = Math.Clamp(LV_Misile, 1, Misile_Popup.Max_Level);
         LoadInts("Misile_TIER", Misile_TIER);
         if (Misile_TIER.Length > 0 && Misile_TIER[0] == 0)
         {

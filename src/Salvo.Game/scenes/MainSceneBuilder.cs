@@ -28,6 +28,7 @@ public static partial class MainSceneBuilder
         BuildInfoScreens(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
+        BuildCheats(scene);
     }
 
     static partial void BuildServices(Scene scene);

@@ -11,7 +11,7 @@ namespace Salvo.Game;
 /// the 3-2-1-GO countdown and the time-up view. The chosen reward is paid when the popup closes, and the
 /// close takes the battle back to the normal field.
 /// </summary>
-public sealed class Dungeon_Clear_Popup : Component, IDungeonResult
+public sealed class Dungeon_Clear_Popup : Component, IDungeonResult, IDungeonResultInfo
 {
     public const float Result_Delay = 1f, Again_Delay = 0.8f, Count_Step = 1f, Go_Step = 0.2f;
     public const int Building_Cap = 21, Refuse_Level = 20, Better_Roll = 15;
@@ -57,9 +57,19 @@ public sealed class Dungeon_Clear_Popup : Component, IDungeonResult
     protected override void Awake()
     {
         if (BattleLinks.DungeonResult is BattleLinks.NoDungeonResult) BattleLinks.DungeonResult = this;
+        if (ShopLinks.DungeonResult is ShopLinks.NoDungeonResult) ShopLinks.DungeonResult = this;
     }
 
-    protected override void OnDestroy() => BattleLinks.Release(this);
+    protected override void OnDestroy()
+    {
+        BattleLinks.Release(this);
+        if (ReferenceEquals(ShopLinks.DungeonResult, this)) ShopLinks.DungeonResult = ShopLinks.NoDungeonResult.Instance;
+    }
+
+    // the shop's pack shortcut and its close
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+    public void HideBackground() => BG?.SetActive(false);
+    public void SetClearInfo(bool shown) => Clear_info?.SetActive(shown);
 
     protected override void OnEnable() => Reset_Views();
 

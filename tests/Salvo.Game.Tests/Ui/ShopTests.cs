@@ -323,6 +323,25 @@ public class ShopTests
         Assert.True(view.ActiveSelf);
     }
 
+    [Fact]
+    public void The_real_dungeon_result_takes_the_shops_slot_and_the_pack_shortcut_hides_and_brings_back_its_info()
+    {
+        var u = new ShopWorld();
+        u.FindAllGifts();
+        var result = Assert.IsType<Dungeon_Clear_Popup>(ShopLinks.DungeonResult);
+        u.Ui.Popup(result.GameObject);
+        result.Clear_info!.SetActive(true);
+        // short of uranium for its offer, the result shows the notice, whose button leads to the shop
+        u.Ui.Open_Uranium_Popup();
+        u.Ui.Open_PACK_category();
+        Assert.False(result.BG!.ActiveSelf);
+        Assert.False(result.Clear_info.ActiveSelf);
+        Assert.True(u.Shop.GameObject.ActiveSelf);
+        u.Ui.Close_Popup();
+        Assert.True(result.Clear_info.ActiveSelf);
+        Assert.True(result.GameObject.ActiveSelf);
+    }
+
     sealed class RecordingResults : IDungeonResultInfo
     {
         public bool IsOpen { get; set; }

@@ -178,7 +178,10 @@ public class LauncherPopupTests
         u.Random.Ints.Enqueue(roll);
         var part = p.misile_Classup_panels[0].Misile_ID;
         var before = u.N.Bazuka_Parts[part];
+        // a stale bonus shows whether the part's bonuses were recounted
+        u.N.GOLD_BONUS_PER_ALL = 12345;
         p.misile_Classup_panels[0].OnClick();
+        Assert.NotEqual(12345f, u.N.GOLD_BONUS_PER_ALL);
         Assert.Equal(before + gained, u.N.Bazuka_Parts[part]);
         Assert.Equal(before + gained, Security.GetInt(Now_Data.Key("Bazuka_Parts", part), 0));
         Assert.False(p.misile_Classup_panel_Manager.ActiveSelf);
