@@ -11,7 +11,7 @@ public sealed class TextLine
 
 /// <summary>
 /// Breaks colour runs into lines: at "\n" always, and at spaces when a line would pass the wrap width.
-/// A word longer than the width is cut between characters; CJK text may break between any two characters.
+/// A word longer than the width is cut between characters; Chinese and Japanese text may break between any two characters.
 /// </summary>
 public static class TextLayout
 {
@@ -131,8 +131,10 @@ public static class TextLayout
 
     private static bool NoLineStart(char c) => "、。，．！？：；）」』】〉》〕ー…・～％’”".Contains(c);
 
+    // Chinese and Japanese break between any two characters; Korean puts spaces between words and breaks there,
+    // so Hangul counts as letters (a word wider than a line is still cut between syllables).
     internal static bool IsCjk(char c) =>
-        c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     private static bool OnlySpaces(List<(char C, Rgba Color)> line) => line.All(t => t.C == ' ');
 

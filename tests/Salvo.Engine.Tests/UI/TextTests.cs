@@ -40,7 +40,9 @@ public class TextTests
         { "a\nb\n\nc", 0, ["a", "b", "", "c"] },
         { "abcdefghij", 40, ["abcd", "efgh", "ij"] },          // a word longer than the line is cut
         { "hi abcdefghij", 40, ["hi", "abcd", "efgh", "ij"] },
-        { "가나다라마바", 40, ["가나", "다라", "마바"] },            // CJK breaks anywhere (20 px a glyph here)
+        { "가나다라마바", 40, ["가나", "다라", "마바"] },            // a word wider than the line is cut (20 px a glyph here)
+        { "가나 다라마", 80, ["가나", "다라마"] },                   // Korean breaks between words
+        { "一二三四五六", 40, ["一二", "三四", "五六"] },            // Chinese and Japanese break anywhere
         { "あいう。えお", 60, ["あい", "う。え", "お"] },            // ...but a line never starts with closing punctuation
         { "x5！あい", 40, ["x5！", "あい"] },
         { "lots   of", 40, ["lots", "of"] },                   // the spaces at a wrap vanish
