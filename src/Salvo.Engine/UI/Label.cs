@@ -22,7 +22,7 @@ public sealed class Label : Widget
     private int _visible = -1;
     private Action? _relabel;
     private bool _markup = true;
-    private float _minFontSize;
+    private bool _shrinkToFit;
     private float _laidFontSize;
     private Vector2 _laidBox;
 
@@ -64,12 +64,13 @@ public sealed class Label : Widget
     public bool Markup { get => _markup; set { if (_markup != value) { _markup = value; _lines = null; } } }
 
     /// <summary>
-    /// When above 0, a text that does not fit the box (too wide on one line, too tall when wrapped) is drawn
-    /// smaller, down to this size: translations run longer than the English the box was made for.
+    /// When true, a text too big for the label's box is drawn smaller (down to half its font size): its widest line
+    /// fits the width and, for a multi-line label with a height, its lines fit the height. A translation longer
+    /// than the English it was laid out for then stays inside its button.
     /// </summary>
-    public float MinFontSize { get => _minFontSize; set { if (_minFontSize != value) { _minFontSize = value; _lines = null; } } }
+    public bool ShrinkToFit { get => _shrinkToFit; set { if (_shrinkToFit != value) { _shrinkToFit = value; _lines = null; } } }
 
-    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less where it shrank to fit.</summary>
+    /// <summary>The font size the text is drawn at: <see cref="FontSize"/>, or less when it was shrunk to fit.</summary>
     public float DrawnFontSize { get { Layout(); return _laidFontSize; } }
 
     /// <summary>Characters shown (tags not counted), for typewriter text; -1 shows all.</summary>
@@ -106,7 +107,14 @@ public sealed class Label : Widget
         }
     }
 
-    private float LineHeight => World.TextMeasurer.LineHeight(DrawnFontSize) + LineSpacing;
+    private float LineHeight
+    {
+        get
+        {
+            Layout();
+            return World.TextMeasurer.LineHeight(_laidFontSize) + LineSpacing;
+        }
+    }
 
     protected internal override void Awake()
     {
@@ -163,17 +171,21 @@ public sealed class Label : Widget
     {
         var measurer = World.TextMeasurer;
         var wrap = _multiLine ? Size.X : 0;
-        if (_lines is not null && ReferenceEquals(measurer, _laidWith) && wrap == _laidWidth && _laidColor == Color && _laidBox == Size)
-            return _lines;
+        if (_lines is not null && ReferenceEquals(measurer, _laidWith) && wrap == _laidWidth && _laidColor == Color
+            && (!_shrinkToFit || _laidBox == Size)) return _lines;
         var runs = Markup ? TextMarkup.Parse(_text, Color) : [new TextRun(_text, Color)];
         var size = _fontSize;
-        _lines = TextLayout.Lay(runs, measurer, size, wrap);
-        if (_minFontSize > 0 && Size.X > 0)
-            while (size > _minFontSize && !Fits(_lines, measurer, size))
+        var lines = TextLayout.Lay(runs, measurer, size, wrap);
+        if (_shrinkToFit && Size.X > 0)
+        {
+            var smallest = _fontSize / 2;
+            while (size > smallest && !Fits(lines, measurer, size))
             {
-                size = MathF.Max(_minFontSize, size - MathF.Max(1f, size * 0.05f));
-                _lines = TextLayout.Lay(runs, measurer, size, wrap);
+                size = MathF.Max(smallest, size * 0.92f);
+                lines = TextLayout.Lay(runs, measurer, size, wrap);
             }
+        }
+        _lines = lines;
         _laidFontSize = size;
         _laidWith = measurer;
         _laidWidth = wrap;
@@ -184,16 +196,18 @@ public sealed class Label : Widget
 
     private bool Fits(List<TextLine> lines, ITextMeasurer measurer, float size)
     {
-        if (lines.Count == 0) return true;
-        if (lines.Max(l => l.Width) > Size.X + 0.01f) return false;
-        // one line always fits the height: a box is never made lower than its own text
-        return lines.Count == 1 || Size.Y <= 0 || lines.Count * (measurer.LineHeight(size) + LineSpacing) - LineSpacing <= Size.Y + 0.01f;
+        const float slack = 0.5f;
+        if (lines.Any(l => l.Width > Size.X + slack)) return false;
+        if (!_multiLine || Size.Y <= 0) return true;
+        var height = lines.Count * (measurer.LineHeight(size) + LineSpacing) - LineSpacing;
+        return lines.Count <= 1 || height <= Size.Y + slack;
     }
 
     protected override void Draw(RenderList list, in WidgetContext ctx)
     {
         if (_text.Length == 0 || _visible == 0) return;
         var lines = Layout();
+        var fontSize = _laidFontSize;
         var sx = MathF.Abs(ctx.Scale.X);
         var sy = MathF.Abs(ctx.Scale.Y);
         var lineHeight = LineHeight;
@@ -226,7 +240,7 @@ public sealed class Label : Widget
                 ref var c = ref Add(list, RenderKind.Text, ctx);
                 c.Text = text;
                 c.Position = new Vector2(x0 + line.Offsets[ri] * sx, y);
-                c.FontSize = _laidFontSize * sy;
+                c.FontSize = fontSize * sy;
                 c.Color = run.Color.WithAlpha(alpha);
                 c.OutlineWidth = OutlineWidth * sy;
                 c.OutlineColor = OutlineColor.WithAlpha(alpha);

@@ -385,9 +385,6 @@ public static partial class MainSceneBuilder
     /// <summary>Small builders of the HUD's widgets, in the host's style.</summary>
     sealed class UiBuild(World world, UI_Master ui)
     {
-        /// <summary>How far a text may shrink to fit its box (a long translation), as a share of its size.</summary>
-        const float ShrinkFloor = 0.6f;
-
         public World World { get; } = world;
         public UI_Master Ui { get; } = ui;
 
@@ -413,12 +410,12 @@ public static partial class MainSceneBuilder
         public Label ValueLabel(string text, float size, float width, TextAlign align) => new()
         {
             Text = text, FontSize = size, Size = new(width, size * 1.25f), Alignment = align, Depth = 4,
-            MultiLine = false, Markup = false, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20), Font = NumberFont, MinFontSize = size * ShrinkFloor,
+            MultiLine = false, Markup = false, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20), Font = NumberFont, ShrinkToFit = true,
         };
 
         public Label KeyLabel(string key, float size, float width) => new()
         {
-            Key = key, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true, MinFontSize = size * ShrinkFloor,
+            Key = key, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true, ShrinkToFit = true,
         };
 
         /// <summary>A number in the bold face with a dark outline.</summary>
@@ -428,7 +425,7 @@ public static partial class MainSceneBuilder
         public Label Text(GameObject parent, string name, string text, float size, float width, Vector2 at) =>
             Obj(parent, name, at).AddComponent(new Label
             {
-                Text = text, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true, MinFontSize = size * ShrinkFloor,
+                Text = text, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true, ShrinkToFit = true,
             });
 
         public Label KeyText(GameObject parent, string name, string key, float size, float width, Vector2 at) =>

@@ -43,7 +43,7 @@ public static partial class MainSceneBuilder
         go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(104, 32), Depth = 5 });
         var label = world.CreateObject("Label", go.Transform).AddComponent(new Label
         {
-            FontSize = 19, MinFontSize = 14, Size = new(80, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
+            FontSize = 19, ShrinkToFit = true, Size = new(80, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
             OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20),
         });
         label.Transform.LocalPosition = new Vector3(8, 1, 0);
