@@ -1,34 +1,68 @@
+using System.Globalization;
 using Salvo.Engine;
 
 namespace Salvo.Game.Tests.Ui;
 
 /// <summary>
-/// Measures as the desktop host's font does, leaning wide: each printable ASCII character takes the larger advance
-/// of the regular and the bold face fontconfig gives for "sans" (the bold one draws numbers), other letters the
-/// width of a wide Cyrillic one, CJK a full em. A text that fits here fits on screen.
+/// Measures as the desktop host's font does, leaning wide: each Latin and Cyrillic letter takes the larger advance of
+/// the regular and the bold face fontconfig gives for "sans" (the bold one draws numbers); marks that sit on a letter
+/// take none, other scripts' letters 0.9 em, CJK a full em. A text that fits here fits on screen.
 /// </summary>
 internal sealed class HostFontMeasurer : ITextMeasurer
 {
-    // advance widths in ems of ' ' to '~'
-    static readonly float[] Ascii =
+    // advance widths in ems, from U+0020 to U+017F
+    static readonly float[] Latin =
     [
-        0.348f, 0.456f, 0.521f, 0.838f, 0.696f, 1.002f, 0.872f, 0.306f, 0.457f, 0.457f, 0.523f, 0.838f,
-        0.380f, 0.415f, 0.380f, 0.365f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f,
-        0.696f, 0.696f, 0.400f, 0.400f, 0.838f, 0.838f, 0.838f, 0.580f, 1.000f, 0.774f, 0.762f, 0.734f,
-        0.830f, 0.683f, 0.683f, 0.821f, 0.837f, 0.372f, 0.372f, 0.775f, 0.637f, 0.995f, 0.837f, 0.850f,
-        0.733f, 0.850f, 0.770f, 0.720f, 0.682f, 0.812f, 0.774f, 1.103f, 0.771f, 0.724f, 0.725f, 0.457f,
-        0.365f, 0.457f, 0.838f, 0.500f, 0.500f, 0.675f, 0.716f, 0.593f, 0.716f, 0.678f, 0.435f, 0.716f,
-        0.712f, 0.343f, 0.343f, 0.665f, 0.343f, 1.042f, 0.712f, 0.687f, 0.716f, 0.716f, 0.493f, 0.595f,
-        0.478f, 0.712f, 0.652f, 0.924f, 0.645f, 0.652f, 0.582f, 0.712f, 0.365f, 0.712f, 0.838f,
+        0.348f, 0.456f, 0.521f, 0.838f, 0.696f, 1.002f, 0.872f, 0.306f, 0.457f, 0.457f, 0.523f, 0.838f, 0.380f, 0.415f, 0.380f, 0.365f,
+        0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.696f, 0.400f, 0.400f, 0.838f, 0.838f, 0.838f, 0.580f,
+        1.000f, 0.774f, 0.762f, 0.734f, 0.830f, 0.683f, 0.683f, 0.821f, 0.837f, 0.372f, 0.372f, 0.775f, 0.637f, 0.995f, 0.837f, 0.850f,
+        0.733f, 0.850f, 0.770f, 0.720f, 0.682f, 0.812f, 0.774f, 1.103f, 0.771f, 0.724f, 0.725f, 0.457f, 0.365f, 0.457f, 0.838f, 0.500f,
+        0.500f, 0.675f, 0.716f, 0.593f, 0.716f, 0.678f, 0.435f, 0.716f, 0.712f, 0.343f, 0.343f, 0.665f, 0.343f, 1.042f, 0.712f, 0.687f,
+        0.716f, 0.716f, 0.493f, 0.595f, 0.478f, 0.712f, 0.652f, 0.924f, 0.645f, 0.652f, 0.582f, 0.712f, 0.365f, 0.712f, 0.838f, 0.600f,
+        0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f,
+        0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f, 0.600f,
+        0.348f, 0.456f, 0.696f, 0.696f, 0.636f, 0.696f, 0.365f, 0.500f, 0.500f, 1.000f, 0.564f, 0.646f, 0.838f, 0.415f, 1.000f, 0.500f,
+        0.500f, 0.838f, 0.438f, 0.438f, 0.500f, 0.736f, 0.636f, 0.380f, 0.500f, 0.438f, 0.564f, 0.646f, 1.035f, 1.035f, 1.035f, 0.580f,
+        0.774f, 0.774f, 0.774f, 0.774f, 0.774f, 0.774f, 1.085f, 0.734f, 0.683f, 0.683f, 0.683f, 0.683f, 0.372f, 0.372f, 0.372f, 0.372f,
+        0.838f, 0.837f, 0.850f, 0.850f, 0.850f, 0.850f, 0.850f, 0.838f, 0.850f, 0.812f, 0.812f, 0.812f, 0.812f, 0.724f, 0.738f, 0.719f,
+        0.675f, 0.675f, 0.675f, 0.675f, 0.675f, 0.675f, 1.048f, 0.593f, 0.678f, 0.678f, 0.678f, 0.678f, 0.343f, 0.343f, 0.343f, 0.343f,
+        0.687f, 0.712f, 0.687f, 0.687f, 0.687f, 0.687f, 0.687f, 0.838f, 0.687f, 0.712f, 0.712f, 0.712f, 0.712f, 0.652f, 0.716f, 0.652f,
+        0.774f, 0.675f, 0.774f, 0.675f, 0.774f, 0.675f, 0.734f, 0.593f, 0.734f, 0.593f, 0.734f, 0.593f, 0.734f, 0.593f, 0.830f, 0.716f,
+        0.838f, 0.716f, 0.683f, 0.678f, 0.683f, 0.678f, 0.683f, 0.678f, 0.683f, 0.678f, 0.683f, 0.678f, 0.821f, 0.716f, 0.821f, 0.716f,
+        0.821f, 0.716f, 0.821f, 0.716f, 0.837f, 0.712f, 0.974f, 0.790f, 0.372f, 0.343f, 0.372f, 0.343f, 0.372f, 0.343f, 0.372f, 0.343f,
+        0.372f, 0.343f, 0.744f, 0.686f, 0.372f, 0.343f, 0.775f, 0.665f, 0.665f, 0.637f, 0.343f, 0.637f, 0.343f, 0.637f, 0.479f, 0.637f,
+        0.557f, 0.642f, 0.371f, 0.837f, 0.712f, 0.837f, 0.712f, 0.837f, 0.712f, 0.983f, 0.837f, 0.712f, 0.850f, 0.687f, 0.850f, 0.687f,
+        0.850f, 0.687f, 1.167f, 1.094f, 0.770f, 0.493f, 0.770f, 0.493f, 0.770f, 0.493f, 0.720f, 0.595f, 0.720f, 0.595f, 0.720f, 0.595f,
+        0.720f, 0.595f, 0.682f, 0.478f, 0.682f, 0.478f, 0.682f, 0.478f, 0.812f, 0.712f, 0.812f, 0.712f, 0.812f, 0.712f, 0.812f, 0.712f,
+        0.812f, 0.712f, 0.812f, 0.712f, 1.103f, 0.924f, 0.724f, 0.652f, 0.724f, 0.725f, 0.582f, 0.725f, 0.582f, 0.725f, 0.582f, 0.435f,
+    ];
+
+    // from U+0400 to U+045F
+    static readonly float[] Cyrillic =
+    [
+        0.683f, 0.683f, 0.878f, 0.637f, 0.734f, 0.720f, 0.372f, 0.372f, 0.372f, 1.154f, 1.130f, 0.878f, 0.817f, 0.837f, 0.771f, 0.837f,
+        0.774f, 0.762f, 0.762f, 0.637f, 0.891f, 0.683f, 1.224f, 0.710f, 0.837f, 0.837f, 0.817f, 0.831f, 0.995f, 0.837f, 0.850f, 0.837f,
+        0.733f, 0.734f, 0.682f, 0.771f, 0.992f, 0.771f, 0.928f, 0.808f, 1.235f, 1.326f, 0.939f, 1.036f, 0.762f, 0.734f, 1.174f, 0.770f,
+        0.675f, 0.698f, 0.633f, 0.525f, 0.808f, 0.678f, 0.995f, 0.581f, 0.701f, 0.701f, 0.679f, 0.732f, 0.817f, 0.691f, 0.687f, 0.691f,
+        0.716f, 0.593f, 0.583f, 0.652f, 0.992f, 0.645f, 0.741f, 0.687f, 1.062f, 1.105f, 0.751f, 0.904f, 0.632f, 0.593f, 0.972f, 0.642f,
+        0.678f, 0.678f, 0.714f, 0.525f, 0.593f, 0.595f, 0.343f, 0.343f, 0.343f, 0.991f, 0.956f, 0.734f, 0.679f, 0.701f, 0.652f, 0.691f,
     ];
 
     public float Measure(string text, float fontSize)
     {
         float w = 0;
-        foreach (var c in text)
-            w += c is >= ' ' and <= '~' ? Ascii[c - ' '] : c > 0x2E80 ? 1f : 0.9f;
+        foreach (var c in text) w += Em(c);
         return w * fontSize;
     }
+
+    static float Em(char c) => c switch
+    {
+        >= '\u0020' and <= '\u017F' => Latin[c - 0x20],
+        >= '\u0400' and <= '\u045F' => Cyrillic[c - 0x400],
+        _ when char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => 0,
+        > '\u2E80' => 1f,
+        _ => 0.9f,
+    };
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 }

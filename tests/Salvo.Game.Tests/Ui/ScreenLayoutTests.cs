@@ -1,21 +1,24 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Engine.Localization;
 using Salvo.Engine.UI;
 
 namespace Salvo.Game.Tests.Ui;
 
 /// <summary>
 /// Every screen as a rich player sees it, measured with the host's font: texts fit their boxes and read, buttons do
-/// not overlap, nothing leaves the 1280 x 720 screen.
+/// not overlap, nothing leaves the 1280 x 720 screen. English texts read at body size at least; a translation may
+/// shrink its text to fit, never overflow.
 /// </summary>
 public class ScreenLayoutTests
 {
     const float Body = 14;
 
-    static UiWorld Rich()
+    static UiWorld Rich(string language)
     {
         var u = UiWorld.Loaded(settings: new Dictionary<string, string> { [Extras_DevKeys.DeveloperSetting] = "true" });
         u.W.TextMeasurer = new HostFontMeasurer();
+        Assert.True(LocalizationTable.Of(u.W).SetLanguage(language) || language == LocalizationTable.English);
         UiLinks.Tutorial.HideForCheats();
         u.Data.isPlayCartoon = 1;
         u.Ui.Game_Start();
@@ -33,7 +36,7 @@ public class ScreenLayoutTests
         return u;
     }
 
-    public static TheoryData<string> Screens => new(UiScreensNames());
+    public static TheoryData<string> Languages => new(LocalizationTable.Languages);
 
     static string[] UiScreensNames() =>
     [
@@ -42,28 +45,37 @@ public class ScreenLayoutTests
     ];
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void AScreenReadsFitsAndStaysOnScreen(string name)
+    [MemberData(nameof(Languages))]
+    public void EveryScreenReadsFitsAndStaysOnScreen(string language)
     {
-        var u = Rich();
-        var screen = UiScreens.Get(u.W, name);
-        Assert.NotNull(screen);
+        var u = Rich(language);
+        var english = language == LocalizationTable.English;
         for (var i = 0; i < u.Data.Now_Artifact_LV.Length; i++) u.Data.Now_Artifact_LV[i] = 1;
-        screen.Setting();
-        // a bought unit shows its row's batch buttons
-        if (screen is Unit_Explain_panel units) units.unit_upgrade_BTNs[0].Upgrade_One();
-        u.W.RunFor(0.5f);
-        Assert.True(screen.Root.ActiveInHierarchy, $"{name} did not open");
-        var faults = Check(screen.Root);
-        Assert.True(faults.Count == 0, $"{name}:\n" + string.Join("\n", faults));
+        var faults = new List<string>();
+        foreach (var name in UiScreensNames())
+        {
+            var screen = UiScreens.Get(u.W, name);
+            Assert.NotNull(screen);
+            screen.Setting();
+            // a bought unit shows its row's batch buttons
+            if (screen is Unit_Explain_panel units) units.unit_upgrade_BTNs[0].Upgrade_One();
+            u.W.RunFor(0.5f);
+            Assert.True(screen.Root.ActiveInHierarchy, $"{name} did not open");
+            faults.AddRange(Check(screen.Root, english).Select(f => $"{name}: {f}"));
+            u.Ui.Popup_Close_All();
+            u.W.Step(UiWorld.Frame);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void TheHudAndEveryOtherPopupReadFitAndStayOnScreen()
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheHudAndEveryOtherPopupReadFitAndStayOnScreen(string language)
     {
-        var u = Rich();
+        var u = Rich(language);
+        var english = language == LocalizationTable.English;
         var root = u.Ui.GameObject;
-        var faults = Check(root.Transform.Find("HUD")!.GameObject);
+        var faults = Check(root.Transform.Find("HUD")!.GameObject, english);
         var registered = UiScreensNames().Select(n => UiScreens.Get(u.W, n)?.Root).ToHashSet();
         foreach (var child in root.Transform.Children.Select(c => c.GameObject).ToList())
         {
@@ -76,13 +88,13 @@ public class ScreenLayoutTests
                 {
                     fairy.Setting(kind);
                     u.W.Step(UiWorld.Frame);
-                    faults.AddRange(Check(child).Select(f => $"{child.Name} ({kind}): {f}"));
+                    faults.AddRange(Check(child, english).Select(f => $"{child.Name} ({kind}): {f}"));
                 }
             }
             else
             {
                 u.W.Step(UiWorld.Frame);
-                faults.AddRange(Check(child).Select(f => $"{child.Name}: {f}"));
+                faults.AddRange(Check(child, english).Select(f => $"{child.Name}: {f}"));
             }
             child.SetActive(false);
         }
@@ -110,7 +122,7 @@ public class ScreenLayoutTests
     static bool Shown(Widget w) => w.IsActiveAndEnabled && w.Alpha > 0 && w.GetContext().Alpha > 0;
 
     /// <summary>What reads badly under one object: each as "path: what".</summary>
-    static List<string> Check(GameObject top)
+    static List<string> Check(GameObject top, bool english)
     {
         var faults = new List<string>();
         var widgets = All<Widget>(top).Where(Shown).ToList();
@@ -131,7 +143,7 @@ public class ScreenLayoutTests
             if (l.Size.Y > 0 && l.Lines.Count > 1 && printed.Y > l.Size.Y + 0.5f)
                 faults.Add($"{l.GameObject.Path}: \"{l.Text}\" prints {printed.Y:0} high in {l.Size.Y:0}");
             var scale = MathF.Abs(l.GetContext().Scale.Y);
-            if (l.DrawnFontSize * scale < Body - 0.01f)
+            if (english && l.DrawnFontSize * scale < Body - 0.01f)
                 faults.Add($"{l.GameObject.Path}: \"{l.Text}\" drawn at {l.DrawnFontSize * scale:0.#} px");
         }
         // rows of a scrolled list count too: they must not overlap wherever the list is scrolled
