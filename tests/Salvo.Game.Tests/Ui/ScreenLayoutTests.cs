@@ -101,6 +101,25 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void TheIntrosBoxCardAndGoLeaveTheComicPanelsClear()
+    {
+        var u = UiWorld.Loaded();
+        var frames = u.Ui.Cartoons;
+        foreach (var f in frames) f.SetActive(true);
+        u.W.RunFor(1f);
+        // the first panel hangs from the page itself, the others from their own holders
+        var pictures = frames.Take(4).Select(f => f.Transform.Find("Frame")!.Find("Picture")!.GameObject.GetComponent<Widget>()!).ToList();
+        var card = frames[5].Transform.Find("Back")!.GameObject.GetComponent<Widget>()!;
+        var go = frames[4].Transform.Find("GO_GAME")!.GameObject.GetComponent<Widget>()!;
+        foreach (var p in pictures)
+        {
+            Assert.False(Overlap(Box(card), Box(p)), $"the box card covers {p.GameObject.Path}");
+            Assert.False(Overlap(Box(go), Box(p)), $"Go! covers {p.GameObject.Path}");
+        }
+        Assert.False(Overlap(Box(card), Box(go)));
+    }
+
     static (Vector2 Min, Vector2 Max) Box(Widget w)
     {
         var (c, s) = w.Rect;
