@@ -12,11 +12,12 @@ public static partial class MainSceneBuilder
     // Two rows per kind, the later tiers further back; x runs left from the front of the formation.
     static readonly (float FrontX, float RowY0, float RowY1)[] UnitRows =
     [
-        (-2.4f, -3.7f, -2.9f), // infantry
-        (-2.7f, -2.0f, -1.2f), // mechanical
+        (-2.4f, -3.6f, -2.85f), // infantry
+        (-2.7f, -1.85f, -1.1f), // mechanical
         (-2.8f, 0.9f, 2.0f),   // air
     ];
-    public const float UnitSpacing = 0.82f;
+    // a body is 1.35 wide: neighbours touch, they do not pile
+    public const float UnitSpacing = 1.05f;
     public const int UnitsPerFrontRow = 5;
     public static readonly Vector2 UnitSize = new(1.35f, 1.35f);
     public const float UnitMissileSpeed = 14f;
