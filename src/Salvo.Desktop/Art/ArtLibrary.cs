@@ -63,7 +63,9 @@ public sealed class ArtLibrary
         IconArt.Register(lib);
         UiArt.Register(lib);
         UpgradeArt.Register(lib);
-        UpgradeArt2.Register(lib);
+        UnitMarkArt.Register(lib);
+        GasStationArt.Register(lib);
+        SkillBuildingMarkArt.Register(lib);
         AchievementArt.Register(lib);
         BoxArt.Register(lib);
         return lib;
