@@ -27,8 +27,6 @@ public static class IconArt
         lib.Add("icon_speed_2", 64, 64, c => Speed(c, 2));
         lib.Add("icon_speed_3", 64, 64, c => Speed(c, 3));
         lib.Add("icon_star", 64, 64, c => c.Star(32, 34, 26, 11, 5, Gold));
-        lib.AddFamily("artifact_", 64, 64, Artifact);
-        lib.AddFamily("diablo_artifact_", 64, 64, DiabloArtifact);
         lib.AddFamily("portal_part_empty_", 56, 56, (c, i) => PortalPart(c, i, null));
         lib.AddFamily("portal_part_red_", 56, 56, (c, i) => PortalPart(c, i, Red));
         lib.AddFamily("portal_part_green_", 56, 56, (c, i) => PortalPart(c, i, Green));
@@ -53,7 +51,7 @@ public static class IconArt
 
     private static void Gem(Canvas c, Color col) => Gem(c, col, 32, 34, 24);
 
-    private static void Gem(Canvas c, Color col, float cx, float cy, float r)
+    internal static void Gem(Canvas c, Color col, float cx, float cy, float r)
     {
         var pts = Canvas.Regular(cx, cy, r, 8, -90 + 22.5f);
         c.Poly(pts, col);
@@ -167,32 +165,6 @@ public static class IconArt
             var x = start + k * w;
             c.Poly(col, new(x, 18), new(x + 14, 32), new(x, 46), new(x + 6, 32));
         }
-    }
-
-    private static readonly Color[] ArtifactColors = [Gold, Mineral, Gas, Purple, Hellstone, Teal, Candy, Orange];
-
-    private static void Artifact(Canvas c, int i)
-    {
-        var col = Pick(ArtifactColors, i);
-        var metal = i % 3 == 0 ? Gold : i % 3 == 1 ? Hex(0xC9D2E0) : Hex(0xD08A4A);
-        switch (i % 6)
-        {
-            case 0: c.Ring(32, 20, 8, 11, metal, 180, 360); c.Stroke(22, 20, 32, 34, 2, metal); c.Stroke(42, 20, 32, 34, 2, metal); Gem(c, col, 32, 40, 14); break; // amulet
-            case 1: c.Ring(32, 36, 12, 19, metal); Gem(c, col, 32, 16, 9); break; // ring
-            case 2: c.Poly(metal, new(8, 50), new(56, 50), new(60, 16), new(46, 32), new(32, 10), new(18, 32), new(4, 16)); c.FillCircle(32, 38, 6, col); break; // crown
-            case 3: c.Glow(32, 30, 28, WithAlpha(col, 0.8f)); c.Circle(32, 30, 18, col); c.Round(18, 48, 28, 10, 4, metal); break; // orb
-            case 4: c.Round(12, 10, 40, 46, 6, Darken(col, 0.2f)); c.FillRound(16, 14, 6, 38, 2, metal); c.Star(36, 32, 9, 4, 5, metal, styled: false); break; // tome
-            default: c.Stroke(16, 50, 46, 14, 7, Hex(0xD8E0EA)); c.Stroke(14, 40, 26, 52, 5, metal); c.FillCircle(14, 54, 5, col); break; // blade
-        }
-        if (i >= 24) c.Glint(52, 12, 7, White);
-    }
-
-    private static void DiabloArtifact(Canvas c, int i)
-    {
-        c.Glow(32, 34, 30, WithAlpha(Hellstone, 0.9f));
-        for (var k = 0; k < 3; k++) c.Poly(Orange, new(18 + k * 12, 50), new(24 + k * 12, 10 + (k % 2) * 8), new(30 + k * 12, 50));
-        Artifact(c, i * 5 + 4);
-        c.Eye(32, 34, 5, 0, 0, Hellstone);
     }
 
     /// <summary>Parts 0 to 9 are the ten shards of the portal's ring; 10 is the whole ring, 11 the ring with its lit core.</summary>

@@ -6,13 +6,13 @@ namespace Salvo.Desktop.Art;
 /// <summary>Missiles by id, the units' ammunition, and the effects: explosions, sparks, rings, smoke, hits and trails.</summary>
 public static class ProjectileArt
 {
-    private static readonly Color[] MissileColors = [Hex(0xE8EEF5), Mineral, Gas, Uranium, Orange, Hellstone, Candy, Purple, Cyan, Gold];
+    private static readonly Color[] MissileColors = [Hex(0xE8EEF5), Hex(0x3C6CFF), Hex(0x3FBF4A), Hex(0xFFE040), Hex(0xFF6A10), Hex(0xD8283B), Hex(0xFF7EC8), Hex(0x9A4BD9), Hex(0x20C8C0), Hex(0x3A3F58)];
 
     public static void Register(ArtLibrary lib)
     {
         // One frame for the whole family (the widest glow, the nose, the fin with its shadow), so every id
         // sits at the same size and place and nothing runs off the box.
-        lib.AddFamily("missile_", 64, 64, (c, i) => c.Fit(12 - ExhaustRadius(MissileTopRank), 13, 63, 56, () => Missile(c, i), stand: false));
+        lib.AddFamily("missile_", 64, 64, (c, i) => c.Fit(-16, 4, 70, 60, () => Missile(c, i), stand: false));
         lib.Add("ammo_bullet", 24, 12, c => Bullet(c, Gold));
         lib.Add("ammo_bullet2", 24, 12, c => Bullet(c, Orange));
         lib.Add("ammo_bullet3", 28, 14, c => Bullet(c, Hex(0xFF5A5A)));
@@ -43,23 +43,49 @@ public static class ProjectileArt
 
     private const int MissileTopRank = 5;
 
-    private static float ExhaustRadius(int rank) => 14 + rank;
+    private static float ExhaustRadius(int rank) => 10 + rank * 1.6f;
 
-    /// <summary>A missile pointing right: colour by id, and more fins, stripes and glow as ids rise.</summary>
+    /// <summary>
+    /// A missile pointing right: colour by id (mod 10), and a new shape with every rank (id / 10):
+    /// a short rocket, then fins, a banded warhead, a finned heavy, twin boosters and a winged one.
+    /// </summary>
     private static void Missile(Canvas c, int i)
     {
         var col = Pick(MissileColors, i);
         var rank = Math.Clamp(i / MissileColors.Length, 0, MissileTopRank);
-        var nose = Mix(col, Hellstone, 0.5f);
-        c.Glow(12, 32, ExhaustRadius(rank), WithAlpha(Orange, 0.9f));
-        if (rank >= 3) c.Glow(12, 32, 9, WithAlpha(Gold, 0.8f));
-        c.Poly(Darken(col, 0.25f), new(14, 20), new(26, 26), new(26, 38), new(14, 44));
-        c.Round(14, 24, 36, 16, 8, col);
-        c.Poly(nose, new(46, 24), new(60, 32), new(46, 40));
-        c.FillRound(18, 26, 28, 4, 2, WithAlpha(White, 0.45f));
-        for (var k = 0; k < Math.Min(rank, 3); k++) c.FillRect(28 + k * 5, 24, 2.5f, 16, WithAlpha(Ink, 0.55f));
-        if (rank >= 2) c.Poly(Darken(col, 0.35f), new(30, 40), new(40, 40), new(32, 50));
-        if (rank >= 4) c.Glint(56, 20, 7, White);
+        var len = 24 + rank * 4f;       // the body grows with rank
+        var half = 6 + rank * 0.7f;     // and thickens
+        var tail = 58 - len - 10;       // the nose tip stays at x 60
+        var cy = 32f;
+        var dark = Darken(col, 0.3f);
+        var flame = rank >= 3 ? Hex(0xFFF2B0) : Gold;
+        c.Glow(tail, cy, ExhaustRadius(rank) + 4, WithAlpha(Mix(rank >= 4 ? Hex(0x8FE8FF) : Orange, col, 0.45f), 0.9f));
+        c.FillPoly([new(tail + 2, cy - half * 0.6f), new(tail - 6 - rank * 2.2f, cy), new(tail + 2, cy + half * 0.6f)], WithAlpha(flame, 0.95f));
+        if (rank >= 1) // tail fins
+        {
+            c.Poly(dark, new(tail + 2, cy - half), new(tail + 10, cy - half), new(tail - 1, cy - half - 7 - rank));
+            c.Poly(dark, new(tail + 2, cy + half), new(tail + 10, cy + half), new(tail - 1, cy + half + 7 + rank));
+        }
+        if (rank >= 4) // twin boosters
+        {
+            c.Round(tail + 4, cy - half - 8, len * 0.5f, 7, 3.5f, Lighten(col, 0.15f));
+            c.Round(tail + 4, cy + half + 1, len * 0.5f, 7, 3.5f, Lighten(col, 0.15f));
+            c.Glow(tail + 3, cy - half - 4.5f, 6, WithAlpha(Hex(0x8FE8FF), 0.8f));
+            c.Glow(tail + 3, cy + half + 4.5f, 6, WithAlpha(Hex(0x8FE8FF), 0.8f));
+        }
+        if (rank >= 5) // swept wings
+        {
+            c.Poly(Lighten(col, 0.25f), new(tail + len * 0.35f, cy - half + 1), new(tail + len * 0.7f, cy - half + 1), new(tail + len * 0.3f, cy - half - 15));
+            c.Poly(Lighten(col, 0.25f), new(tail + len * 0.35f, cy + half - 1), new(tail + len * 0.7f, cy + half - 1), new(tail + len * 0.3f, cy + half + 15));
+        }
+        c.Round(tail, cy - half, len, half * 2, half, col);
+        var noseCol = rank >= 2 ? Mix(col, Hellstone, 0.55f) : Lighten(col, 0.3f);
+        c.Poly(noseCol, new(tail + len - 4, cy - half), new(60, cy), new(tail + len - 4, cy + half));
+        c.FillRound(tail + 4, cy - half + 2, len - 10, 3, 1.5f, WithAlpha(White, 0.5f));
+        if (rank >= 2) c.FillRect(tail + len - 9, cy - half, 3, half * 2, Gold);          // warhead band
+        if (rank >= 3) for (var k = 0; k < 2; k++) c.FillRect(tail + 8 + k * 5, cy - half, 2.5f, half * 2, WithAlpha(Ink, 0.5f)); // stripes
+        if (rank >= 3) c.Poly(dark, new(tail + 6, cy + half - 1), new(tail + 14, cy + half - 1), new(tail + 6, cy + half + 6)); // belly fin
+        if (rank >= 5) { c.Glow(60, cy, 8, WithAlpha(White, 0.9f)); c.Glint(52, cy - half - 10, 6, White); }
     }
 
     private static void Bullet(Canvas c, Color col)
@@ -204,7 +230,7 @@ public static class ProjectileArt
     private static void Rocket(Canvas c, Color col)
     {
         var w = c.Width; var h = c.Height;
-        c.Glow(w * 0.18f, h * 0.5f, h * 0.45f, WithAlpha(Orange, 0.9f));
+        c.Glow(w * 0.25f, h * 0.5f, h * 0.42f, WithAlpha(Orange, 0.9f));
         c.Outline = 1.5f;
         c.Round(w * 0.25f, h * 0.28f, w * 0.5f, h * 0.44f, h * 0.2f, col, shadow: false);
         c.Poly([new(w * 0.74f, h * 0.28f), new(w - 2, h * 0.5f), new(w * 0.74f, h * 0.72f)], White, shadow: false);

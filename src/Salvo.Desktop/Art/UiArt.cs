@@ -72,9 +72,9 @@ public static class UiArt
 
     private static void Close(Canvas c)
     {
-        c.Circle(24, 24, 19, Hex(0xD23A48));
-        c.Line(17, 17, 31, 31, 5, White);
-        c.Line(31, 17, 17, 31, 5, White);
+        c.Circle(24, 22, 17, Hex(0xD23A48));
+        c.Line(17.5f, 15.5f, 30.5f, 28.5f, 5, White);
+        c.Line(30.5f, 15.5f, 17.5f, 28.5f, 5, White);
     }
 
     private static void PauseIcon(Canvas c)
@@ -113,7 +113,7 @@ public static class UiArt
                 c.Round(8, 26, 46, 14, 6, Steel);
                 c.Round(44, 23, 12, 20, 4, Darken(Steel, 0.3f));
                 c.Round(18, 38, 8, 16, 3, Darken(Steel, 0.3f));
-                c.Glow(58, 33, 8, WithAlpha(Orange, 0.8f));
+                c.Glow(55, 33, 7, WithAlpha(Orange, 0.8f));
                 break;
             case 1:
                 c.Round(14, 24, 34, 16, 8, Hex(0xE8EEF5));

@@ -75,6 +75,9 @@ public static class ArtCatalog
     /// <summary>The box panel and the time attack: the panel, its reward slots, the tier mark, the rays behind a box, the Diablo.</summary>
     public static readonly string[] Boxes = ["ui_box_panel", "ui_box_slot", "ui_box_slot_mark", "box_rays", "icon_diablo"];
 
+    /// <summary>Names that show another name's picture on purpose (painted once): the name, the picture it shows.</summary>
+    public static readonly (string Name, string SameAs)[] Shared = [];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
