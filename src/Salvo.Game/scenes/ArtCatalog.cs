@@ -12,6 +12,7 @@ public static class ArtCatalog
     public static readonly string[] Backgrounds =
     [
         "bg_theme_1", "bg_theme_2", "bg_theme_3", "bg_theme_4", "bg_theme_5",
+        "bg_front_1", "bg_front_2", "bg_front_3", "bg_front_4", "bg_front_5", // the strip in front of each theme's lane
         "bg_boss", "bg_runner", "bg_dungeon", "bg_dungeon_map",
     ];
 

@@ -11,6 +11,8 @@ public static partial class MainSceneBuilder
     // ---- the field (world units; the camera shows 21.3 x 12 at size 6, more with the big units) ----
     public static readonly Vector2 BackgroundSize = new(34f, 19.2f);
     public const float BackgroundDepth = 50f;
+    /// <summary>The strip drawn in front of the lane: as wide as the field, 120 of its 720 pixels tall.</summary>
+    public static readonly Vector2 FrontSize = new(34f, 3.2f);
     public static readonly Vector3 NormalEnemySpawn = new(12.5f, -3.2f, 0);
     public static readonly Vector3 PortalSpawn = new(9.2f, -2.6f, 0);
     public static readonly Vector3 WallSpawn = new(1.33f, -5.31f, 0);
@@ -81,6 +83,8 @@ public static partial class MainSceneBuilder
         for (var t = 0; t < Now_Data.ThemeCount; t++)
         {
             var deco = Sprite(world, normal.Transform, $"Theme_{t + 1}", $"bg_theme_{t + 1}", BackgroundSize, Vector3.Zero);
+            // grass, drifts or rocks at the bottom of the field, in front of the monsters' feet
+            Sprite(world, deco.Transform, "Front", $"bg_front_{t + 1}", FrontSize, new Vector3(0, -5.33f, -BackgroundDepth - 50));
             deco.SetActive(t == 0);
             driver.Normal_theme[t] = deco;
         }
