@@ -72,6 +72,7 @@ public sealed class ArtLibrary
         ProjectileArt.Register(lib);
         IconArt.Register(lib);
         ArtifactArt.Register(lib);
+        SkillArt.Register(lib);
         UiArt.Register(lib);
         UpgradeArt.Register(lib);
         UnitMarkArt.Register(lib);

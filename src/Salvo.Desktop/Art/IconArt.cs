@@ -32,7 +32,6 @@ public static class IconArt
         lib.AddFamily("portal_part_green_", 56, 56, (c, i) => PortalPart(c, i, Green));
         lib.AddFamily("portal_part_blue_", 56, 56, (c, i) => PortalPart(c, i, Blue));
         lib.AddFamily("portal_part_black_", 56, 56, (c, i) => PortalPart(c, i, Hex(0x3A3550)));
-        lib.AddFamily("skill_", 64, 64, Skill);
     }
 
     /// <summary>A faceted crystal: a tall hexagon cut into light and dark facets.</summary>
@@ -197,24 +196,5 @@ public static class IconArt
         c.Glow(cx, cy, 20, WithAlpha(fill, 0.6f));
         c.Poly(shard, fill);
         c.FillPoly([shard[0], shard[1], o + dir * 2], Lighten(fill, 0.4f));
-    }
-
-    private static readonly Color[] SkillColors = [Orange, Cyan, Gas, Hellstone, Uranium, Purple, Mineral];
-
-    private static void Skill(Canvas c, int i)
-    {
-        var col = Pick(SkillColors, i);
-        c.Circle(32, 31, 25, Darken(col, 0.45f), shine: false);
-        c.Ring(32, 31, 21, 25, col);
-        switch (i % 7)
-        {
-            case 0: c.Poly(Gold, new(36, 8), new(20, 36), new(32, 36)); c.Poly(Gold, new(32, 30), new(44, 30), new(26, 56)); break; // lightning
-            case 1: c.Ellipse(32, 38, 12, 14, Orange); c.Ellipse(32, 40, 6, 8, Gold, shadow: false); break; // fire
-            case 2: c.Poly(Steel, new(18, 16), new(46, 16), new(46, 32), new(32, 50), new(18, 32)); break; // shield
-            case 3: c.Ring(32, 32, 10, 14, White); c.Stroke(32, 12, 32, 52, 3, White); c.Stroke(12, 32, 52, 32, 3, White); break; // crosshair
-            case 4: c.Round(18, 26, 26, 12, 6, White); c.Poly(Hellstone, new(44, 26), new(54, 32), new(44, 38)); c.Glow(16, 32, 10, Orange); break; // rocket
-            case 5: for (var k = 0; k < 3; k++) { var a = k * MathF.PI / 3; c.Stroke(32 - MathF.Cos(a) * 16, 32 - MathF.Sin(a) * 16, 32 + MathF.Cos(a) * 16, 32 + MathF.Sin(a) * 16, 3, Cyan); } break; // frost
-            default: c.Circle(32, 32, 14, White); c.Stroke(32, 32, 32, 22, 2.5f, Ink); c.Stroke(32, 32, 39, 34, 2.5f, Ink); break; // clock
-        }
     }
 }

@@ -38,7 +38,6 @@ public static class UiArt
         lib.Add("Icon_7SFXOff", 48, 48, c => Speaker(c, false));
         lib.Add("ui_start_bg", 1280, 720, StartBackdrop, scale: 1);
         lib.AddFamily("tab_icon_", 64, 64, TabIcon);
-        lib.AddFamily("Btn_Skill_", 64, 64, SkillBadge);
         lib.AddFamily("ui_comic_", 600, 310, Comic, scale: 1);
     }
 
@@ -147,15 +146,6 @@ public static class UiArt
     }
 
     /// <summary>The skill-use banner's pictures: a round badge with a star, its colour by skill.</summary>
-    private static void SkillBadge(Canvas c, int i)
-    {
-        Color[] cols = [Steel, Orange, Cyan, Gold, Lime, Pink, Purple, Red];
-        var col = Pick(cols, i);
-        c.Circle(32, 32, 26, Darken(col, 0.35f));
-        c.Ring(32, 32, 22, 26, col);
-        c.Star(32, 33, 16, 7, 5, Lighten(col, 0.3f));
-    }
-
     private static void StartBackdrop(Canvas c)
     {
         var w = c.Width; var h = c.Height;
