@@ -162,6 +162,15 @@ public class PoseTests
         Assert.True(face * (end.Apply(centre, 40, 80, 0, flip).Center.X - 100) < 0);
     }
 
+    [Theory]
+    [InlineData("attack", 0.05f, true)]
+    [InlineData("attack", 1.1f, true)]    // every loop of a held fire flashes again
+    [InlineData("attack", 0.5f, false)]
+    [InlineData("idle", 0.05f, false)]
+    [InlineData(null, 0f, false)]
+    public void AShotShowsItsFiringFrameOnlyAtItsStart(string? clip, float time, bool firing) =>
+        Assert.Equal(firing, Salvo.Desktop.Rendering.Pose.Firing(clip, time));
+
     [Fact]
     public void BreathingAndRecoilAreLargeEnoughToSee()
     {

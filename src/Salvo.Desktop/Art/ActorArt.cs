@@ -10,7 +10,6 @@ public static class ActorArt
     public static void Register(ArtLibrary lib)
     {
         lib.Add("launcher_base", 200, 140, c => c.Fit(0, -4, 200, 140, () => LauncherBase(c)));
-        lib.AddFamily("launcher_", 128, 80, (c, i) => c.Fit(-3, 10, 142, 80, () => Launcher(c, i), stand: false));
         lib.AddFamily("launcher_part_", 64, 64, (c, i) => c.Fit(0, 0, 64, 68, () => LauncherPart(c, i), stand: false));
         lib.Add("player_suite_a", 72, 88, c => c.Fit(-4, 2, 76, 93, () => Trooper(c, running: false)));
         lib.Add("player_suite_a_run", 72, 88, c => c.Fit(-4, 2, 76, 93, () => Trooper(c, running: true)));
@@ -40,21 +39,6 @@ public static class ActorArt
         for (var i = 0; i < 6; i++) c.Ellipse(22 + i * 31, 124, 17, 10, Khaki, shine: false);
         c.Stroke(150, 40, 150, 6, 4, Steel);
         c.Star(150, 8, 9, 4, 5, Gold, styled: false);
-    }
-
-    private static readonly Color[] LauncherColors = [Steel, Teal, Gold, Hex(0xC94A4A)];
-
-    private static void Launcher(Canvas c, int i)
-    {
-        var col = Pick(LauncherColors, i);
-        c.Round(10, 30, 96, 26, 12, col);
-        c.Round(96, 26, 26, 34, 8, Darken(col, 0.2f));
-        c.Round(2, 34, 14, 18, 5, Darken(col, 0.3f));
-        c.Round(40, 52, 14, 22, 4, Hex(0x3A4558));
-        c.FillRound(22, 36, 60, 6, 3, WithAlpha(White, 0.3f));
-        for (var k = 0; k <= i; k++) c.FillRound(30 + k * 12, 46, 8, 4, 2, Gold);
-        if (i >= 2) c.Round(44, 16, 30, 14, 5, Hex(0x2E3A52));
-        if (i >= 3) c.Glow(118, 43, 22, WithAlpha(Orange, 0.8f));
     }
 
     private static readonly Color[] PartColors = [Steel, Blue, Teal, Gold, Hex(0xC94A4A), Purple, Cyan];

@@ -68,6 +68,7 @@ public sealed class ArtLibrary
         BackgroundArt.Register(lib);
         ActorArt.Register(lib);
         UnitArt.Register(lib);
+        LauncherArt.Register(lib);
         BuildingArt.Register(lib);
         ProjectileArt.Register(lib);
         IconArt.Register(lib);

@@ -57,6 +57,9 @@ public static class ArtCatalog
     [
         "launcher_base", "portal", "fairy", "wall", "player_suite_a", "player_suite_a_run",
         "enemy_red", "enemy_blue", "enemy_green", "enemy_pink", "enemy_purple",
+        // the trooper holding each launcher model, and its firing frame
+        "launcher_trooper_00", "launcher_trooper_01", "launcher_trooper_02", "launcher_trooper_03",
+        "launcher_trooper_00_fire", "launcher_trooper_01_fire", "launcher_trooper_02_fire", "launcher_trooper_03_fire",
     ];
 
     /// <summary>The units, artifact, skill and building screens.</summary>

@@ -159,8 +159,9 @@ public static partial class MainSceneBuilder
         for (var k = 0; k < LauncherModels; k++)
         {
             var skin = world.CreateObject($"cat{k + 1}", go.Transform);
-            skin.Transform.LocalPosition = new Vector3(-0.35f, 0.35f, 0.002f);
-            skins[k] = skin.AddComponent(new Skeleton { Data = LauncherSkin, Sprite = "player_suite_a", Size = new Vector2(1.7f, 2.1f) });
+            // one figure: the trooper holding this launcher model (the muzzle at MainMuzzle)
+            skin.Transform.LocalPosition = new Vector3(0.5f, 0.365f, 0.002f);
+            skins[k] = skin.AddComponent(new Skeleton { Data = LauncherSkin, Sprite = ArtCatalog.Numbered("launcher_trooper_", k), Size = new Vector2(3.4f, 2.07f) });
             skin.SetActive(k == 0);
         }
 
@@ -170,7 +171,9 @@ public static partial class MainSceneBuilder
         for (var k = 0; k < LauncherModels; k++)
         {
             var sprite = ArtCatalog.Numbered("launcher_", k);
-            mains[k] = Sprite(world, go.Transform, $"Bazuka_{k}", sprite, new Vector2(2.4f, 1.2f), new Vector3(0.45f, 0.3f, 0.001f));
+            // the figure above holds the main model, so this one only marks which launcher is worn
+            mains[k] = world.CreateObject($"Bazuka_{k}", go.Transform);
+            mains[k].Transform.LocalPosition = new Vector3(0.45f, 0.3f, 0.001f);
             mains[k].SetActive(k == 0);
             seconds[k] = Sprite(world, go.Transform, $"Bazuka_{k}_Second", sprite, new Vector2(1.9f, 0.95f), new Vector3(0.3f, 1.1f, 0.001f));
             seconds[k].SetActive(false);
