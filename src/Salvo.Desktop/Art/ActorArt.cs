@@ -113,6 +113,9 @@ public static class ActorArt
         var shape = ((i % 8) + 8) % 8;
         var rank = Math.Clamp(i / 8, 0, 3);
         var (up, side) = ShapeReach[shape];
+        // the helmet, horns and crown of the higher ranks stand above the head
+        up = MathF.Max(up, EyeRise(shape) + HelmReach(rank));
+        if (rank >= 2) side = MathF.Max(side, 1.0f);
         var room = c.Outline + 2;
         var rMax = MathF.Min((c.Width / 2f - room) / side, (c.Height - 2 * room - c.ShadowOffset.Y) / (up + FeetReach));
         var r = rMax * (0.76f + 0.08f * rank);
@@ -120,7 +123,11 @@ public static class ActorArt
         Monster(c, shape, rank, c.Width / 2f, cy, r, color ?? ShapeColors[shape]);
     }
 
-    /// <summary>A monster body at a centre and radius; rank 0 to 3 adds armour, spikes and a crest.</summary>
+    private static float EyeRise(int shape) => shape == 3 ? 0.5f : 0.22f;
+
+    private static float HelmReach(int rank) => rank switch { 0 => 0, 1 => 0.85f, 2 => 1.3f, _ => 1.45f };
+
+    /// <summary>A monster body at a centre and radius; rank 1 wears an iron helmet, rank 2 horns on it and shoulder plates, rank 3 a golden crown-helm.</summary>
     public static void Monster(Canvas c, int shape, int rank, float cx, float cy, float r, Color col, bool feet = true)
     {
         // higher ranks are deeper, richer colours
@@ -166,22 +173,31 @@ public static class ActorArt
         }
         c.FillEllipse(cx, cy + r * 0.35f, r * 0.5f, r * 0.35f, WithAlpha(belly, 0.55f));
         var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
-        // rank 1 and up: an iron brow plate riveted over the eyes
+        // rank 1 and up: a helmet riveted over the brow; rank 2 adds horns and shoulder plates; rank 3 is gold
         if (rank >= 1)
         {
-            var plate = Hex(0x8A93A6);
-            c.Round(cx - r * 0.62f, ey - r * 0.52f, r * 1.14f, r * 0.2f, r * 0.08f, plate, shadow: false, shine: false);
-            for (var k = 0; k < 3; k++) c.FillCircle(cx - r * 0.45f + k * r * 0.4f, ey - r * 0.42f, r * 0.04f + 0.6f, Darken(plate, 0.4f));
-        }
-        // rank 2 and up: bone spikes along the back of the belly and shoulder studs
-        if (rank >= 2)
-            for (var k = 0; k < 3; k++)
+            var metal = rank >= 3 ? Gold : Hex(0x9AA3B5);
+            if (rank >= 2)
             {
-                var x = cx - r * 0.3f + k * r * 0.3f;
-                c.Poly(Hex(0xEDE3D0), new(x - r * 0.08f, cy + r * 0.62f), new(x, cy + r * 0.46f), new(x + r * 0.08f, cy + r * 0.62f));
+                var bone = rank >= 3 ? Hex(0xFFF1C0) : Hex(0xEDE3D0);
+                c.Poly(bone, new(cx - r * 0.5f, ey - r * 0.55f), new(cx - r * 0.95f, ey - r * 1.2f), new(cx - r * 0.3f, ey - r * 0.7f));
+                c.Poly(bone, new(cx + r * 0.5f, ey - r * 0.55f), new(cx + r * 0.95f, ey - r * 1.2f), new(cx + r * 0.3f, ey - r * 0.7f));
+                c.Ellipse(cx - r * 0.78f, cy + r * 0.05f, r * 0.26f, r * 0.2f, metal, shine: false);
+                c.Ellipse(cx + r * 0.78f, cy + r * 0.05f, r * 0.26f, r * 0.2f, metal, shine: false);
             }
+            c.Round(cx - r * 0.6f, ey - r * 0.8f, r * 1.2f, r * 0.42f, r * 0.2f, metal);
+            c.FillRect(cx - r * 0.66f, ey - r * 0.44f, r * 1.32f, r * 0.1f, Darken(metal, 0.3f));
+            for (var k = 0; k < 3; k++) c.FillCircle(cx - r * 0.4f + k * r * 0.4f, ey - r * 0.58f, r * 0.045f + 0.8f, Darken(metal, 0.45f));
+            if (rank >= 3)
+            {
+                c.Poly(Gold, new(cx - r * 0.45f, ey - r * 0.78f), new(cx - r * 0.3f, ey - r * 1.3f), new(cx - r * 0.12f, ey - r * 0.78f));
+                c.Poly(Gold, new(cx + r * 0.45f, ey - r * 0.78f), new(cx + r * 0.3f, ey - r * 1.3f), new(cx + r * 0.12f, ey - r * 0.78f));
+                c.Glow(cx, ey - r * 0.62f, r * 0.3f, WithAlpha(Hellstone, 0.8f));
+                c.Poly(Canvas.Regular(cx, ey - r * 0.6f, r * 0.13f, 4), Hellstone);
+            }
+        }
         // eyes look left, toward the base
-        var iris = rank >= 3 ? Gold : (Color?)null;
+        var iris = rank >= 3 ? Hellstone : rank >= 2 ? Gold : (Color?)null;
         if (shape == 6) c.Eye(cx - r * 0.1f, cy - r * 0.2f, r * 0.42f, -0.6f, 0.1f, Gold);
         else
         {
@@ -193,12 +209,6 @@ public static class ActorArt
         c.FillEllipse(cx - r * 0.1f, my, r * 0.3f, r * 0.12f, Hex(0x3A1020));
         c.FillPoly([new(cx - r * 0.25f, my - r * 0.08f), new(cx - r * 0.15f, my - r * 0.08f), new(cx - r * 0.2f, my + r * 0.06f)], White);
         if (rank >= 2) c.FillPoly([new(cx + r * 0.02f, my - r * 0.08f), new(cx + r * 0.12f, my - r * 0.08f), new(cx + r * 0.07f, my + r * 0.06f)], White);
-        // rank 3: a glowing crest gem
-        if (rank >= 3)
-        {
-            c.Glow(cx + r * 0.05f, ey - r * 0.42f, r * 0.35f, WithAlpha(Gold, 0.8f));
-            c.Poly(Canvas.Regular(cx + r * 0.05f, ey - r * 0.42f, r * 0.14f, 4), Gold);
-        }
     }
 
     /// <summary>A colour slime of the colour waves: a jelly drop with drips and an antenna, not one of the monster kinds.</summary>
@@ -226,7 +236,9 @@ public static class ActorArt
         c.Round(5, 4, 54, 54, 12, Hex(0x3A2030), shine: false);
         c.FillRound(5, 4, 54, 24, 12, WithAlpha(Hex(0xFF8A8A), 0.15f));
         // a big head, cut off below the mouth by the tile's lower edge band
-        Monster(c, shape == 4 ? 0 : shape, rank, 32, 38, shape switch { 2 => 18, 7 => 16, 5 or 6 => 19, _ => 21 }, col, feet: false);
+        // horns and crowns of the high ranks need head room
+        var fr = shape switch { 2 => 18, 7 => 16, 5 or 6 => 19, _ => 21 } * (rank >= 2 ? 0.8f : 1f);
+        Monster(c, shape == 4 ? 0 : shape, rank, 32, rank >= 2 ? 41 : 38, fr, col, feet: false);
         if (shape == 4) { c.Stroke(24, 20, 20, 10, 2.5f, Darken(col, 0.2f)); c.Stroke(40, 20, 44, 10, 2.5f, Darken(col, 0.2f)); c.FillCircle(20, 10, 3, Gold); c.FillCircle(44, 10, 3, Gold); }
         c.FillRound(5, 50, 54, 8, 4, Hex(0x3A2030));
     }
@@ -234,42 +246,61 @@ public static class ActorArt
     // Bosses: each its own colour; the later ones larger, with more armour and a taller crown or horns.
     private static readonly Color[] BossColors = [Orange, Pink, Red, Purple, Green, Hex(0xC23B6E), Hex(0xD9662B), Hex(0x7B3FB0)];
 
+    /// <summary>
+    /// A boss: one of the monster kinds grown large, in plate armour (a riveted breastplate with its
+    /// emblem, spiked pauldrons), with tusks, and a crown or great horns that rise with the boss's place.
+    /// </summary>
     private static void Boss(Canvas c, int i)
     {
         var col = Pick(BossColors, i);
         var rank = Math.Clamp(i, 0, 7);
         var shape = ((i % 8) + 8) % 8;
-        var r = 54 + rank * 2.5f;
+        var r = 60 + rank * 3f;
         var cy = 194 - 6 - FeetReach * r;
-        var tall = 14 + rank * 3;
-        var crownTop = cy - r * ShapeReach[shape].Up + 10 - tall - 12;
-        c.Fit(-8, MathF.Min(0, crownTop), 208, 200, () =>
+        var tall = 16 + rank * 4;
+        var top = cy - r * ShapeReach[shape].Up;
+        var crownTop = top + 10 - tall - 14;
+        c.Fit(-20, MathF.Min(0, crownTop), 220, 200, () =>
         {
-            c.Glow(100, cy, r * 1.2f, WithAlpha(col, 0.5f));
-            Monster(c, shape, Math.Min(3, rank / 2), 100, cy, r, col);
+            c.Glow(100, cy, r * 1.25f, WithAlpha(col, 0.5f));
+            Monster(c, shape, 0, 100, cy, r, col);
+            var steel = Hex(0x7A8496); var trim = rank >= 4 ? Gold : Hex(0xC8D0DC);
             // angry brows
             var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
-            c.Stroke(100 - r * 0.6f, ey - r * 0.5f, 100 - r * 0.12f, ey - r * 0.34f, 5, Darken(col, 0.5f));
-            c.Stroke(100 + r * 0.05f, ey - r * 0.34f, 100 + r * 0.5f, ey - r * 0.5f, 5, Darken(col, 0.5f));
-            // a belt whose studs count the rank, and shoulder plates from the third boss
-            c.Round(100 - r * 0.65f, cy + r * 0.62f, r * 1.3f, r * 0.28f, 7, Hex(0x4A4F60));
-            for (var k = 0; k <= rank / 2 + 1; k++) c.FillCircle(100 - r * 0.5f + k * r * 1.0f / (rank / 2 + 1), cy + r * 0.76f, 3, Gold);
-            if (rank >= 2)
+            c.Stroke(100 - r * 0.6f, ey - r * 0.5f, 100 - r * 0.12f, ey - r * 0.34f, 6, Darken(col, 0.5f));
+            c.Stroke(100 + r * 0.05f, ey - r * 0.34f, 100 + r * 0.5f, ey - r * 0.5f, 6, Darken(col, 0.5f));
+            // tusks from the corners of the mouth
+            var my = cy + r * 0.3f;
+            c.Poly(Hex(0xF2EAD8), new(100 - r * 0.34f, my), new(100 - r * 0.44f, my - r * 0.3f), new(100 - r * 0.24f, my - r * 0.02f));
+            c.Poly(Hex(0xF2EAD8), new(100 + r * 0.2f, my), new(100 + r * 0.3f, my - r * 0.3f), new(100 + r * 0.1f, my - r * 0.02f));
+            // spiked pauldrons
+            foreach (var side in new[] { -1f, 1f })
             {
-                c.Round(100 - r * 1.0f, cy - r * 0.05f, r * 0.42f, r * 0.3f, 8, Hex(0x6A7080));
-                c.Round(100 + r * 0.58f, cy - r * 0.05f, r * 0.42f, r * 0.3f, 8, Hex(0x6A7080));
+                var px = 100 + side * r * 0.88f; var py = cy + r * 0.02f;
+                for (var k = 0; k < 2 + rank / 3; k++)
+                {
+                    var a = -MathF.PI / 2 + side * (0.3f + k * 0.45f);
+                    c.Poly(trim, new(px + MathF.Cos(a - 0.25f) * r * 0.28f, py + MathF.Sin(a - 0.25f) * r * 0.22f), new(px + MathF.Cos(a) * r * 0.5f, py + MathF.Sin(a) * r * 0.45f), new(px + MathF.Cos(a + 0.25f) * r * 0.28f, py + MathF.Sin(a + 0.25f) * r * 0.22f));
+                }
+                c.Ellipse(px, py, r * 0.32f, r * 0.24f, steel);
+                c.FillEllipse(px, py + r * 0.12f, r * 0.3f, r * 0.06f, Darken(steel, 0.35f));
             }
-            var top = cy - r * ShapeReach[shape].Up;
+            // the breastplate with its rivets and the boss's emblem
+            c.Round(100 - r * 0.55f, cy + r * 0.42f, r * 1.1f, r * 0.5f, r * 0.18f, steel);
+            c.FillRound(100 - r * 0.55f, cy + r * 0.42f, r * 1.1f, r * 0.08f, r * 0.04f, trim);
+            for (var k = 0; k < 4; k++) c.FillCircle(100 - r * 0.45f + k * r * 0.3f, cy + r * 0.84f, 2.2f, Darken(steel, 0.5f));
+            c.Circle(100, cy + r * 0.66f, r * 0.13f, trim, shadow: false);
+            c.FillCircle(100, cy + r * 0.66f, r * 0.06f, Hellstone);
             if (i % 2 == 0)
             {
                 var b = top + 12;
-                c.Poly(Gold, new(72, b), new(128, b), new(134, b - tall), new(116, b - tall * 0.45f), new(100, b - tall - 6), new(84, b - tall * 0.45f), new(66, b - tall));
-                c.FillCircle(100, b - tall * 0.35f, 4 + rank * 0.4f, Hellstone);
+                c.Poly(Gold, new(70, b), new(130, b), new(136, b - tall), new(117, b - tall * 0.45f), new(100, b - tall - 6), new(83, b - tall * 0.45f), new(64, b - tall));
+                c.FillCircle(100, b - tall * 0.35f, 4 + rank * 0.5f, Hellstone);
             }
             else
             {
-                c.Poly(Hex(0xEDE3D0), new(66, top + 30), new(54 - rank * 2, top + 10 - tall), new(84, top + 20));
-                c.Poly(Hex(0xEDE3D0), new(134, top + 30), new(146 + rank * 2, top + 10 - tall), new(116, top + 20));
+                c.Poly(Hex(0xEDE3D0), new(66, top + 30), new(52 - rank * 2, top + 10 - tall), new(84, top + 20));
+                c.Poly(Hex(0xEDE3D0), new(134, top + 30), new(148 + rank * 2, top + 10 - tall), new(116, top + 20));
             }
         });
     }

@@ -71,6 +71,7 @@ public sealed class ArtLibrary
         LauncherArt.Register(lib);
         BuildingArt.Register(lib);
         ProjectileArt.Register(lib);
+        EffectFramesArt.Register(lib);
         IconArt.Register(lib);
         ArtifactArt.Register(lib);
         SkillArt.Register(lib);

@@ -177,6 +177,8 @@ public static class IconArt
             c.Ring(cx, cy, 13, 24, col is null ? WithAlpha(Ink, 0.6f) : Darken(fill, 0.45f));
             c.Ring(cx, cy, 15, 22, col is null ? WithAlpha(White, 0.25f) : fill);
             if (i == 11) c.FillEllipse(cx, cy, 9, 11, col is null ? WithAlpha(White, 0.2f) : Lighten(fill, 0.5f));
+            // the empty and the dark rings are about the colour of the panels they sit on: a light rim
+            if (col is null || IsDark(fill)) { c.Ring(cx, cy, 24, 26, WithAlpha(Hex(0xC8D6F0), 0.85f)); c.Ring(cx, cy, 11.5f, 13, WithAlpha(Hex(0xC8D6F0), 0.6f)); }
             return;
         }
         var from = -90 + i * 36f;
@@ -191,10 +193,19 @@ public static class IconArt
         if (col is null)
         {
             c.FillPoly(shard, WithAlpha(White, 0.12f));
+            Rim(c, shard, WithAlpha(Hex(0xC8D6F0), 0.75f));
             return;
         }
         c.Glow(cx, cy, 20, WithAlpha(fill, 0.6f));
         c.Poly(shard, fill);
         c.FillPoly([shard[0], shard[1], o + dir * 2], Lighten(fill, 0.4f));
+        if (IsDark(fill)) Rim(c, shard, WithAlpha(Hex(0xB8A8E8), 0.9f));
+    }
+
+    private static bool IsDark(Color c) => c.R + c.G + c.B < 240;
+
+    private static void Rim(Canvas c, Vector2[] pts, Color col)
+    {
+        for (var k = 0; k < pts.Length; k++) c.Line(pts[k].X, pts[k].Y, pts[(k + 1) % pts.Length].X, pts[(k + 1) % pts.Length].Y, 1.6f, col);
     }
 }

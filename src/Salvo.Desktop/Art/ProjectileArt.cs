@@ -27,12 +27,8 @@ public static class ProjectileArt
         lib.Add("ammo_energy2", 32, 32, c => Energy(c, Lime));
         lib.Add("ammo_energy3", 36, 36, c => Energy(c, Candy));
         lib.Add("ammo_beam", 128, 24, Beam);
-        lib.Add("fx_explosion", 128, 128, Explosion);
         lib.Add("fx_spark", 48, 48, c => { c.Glow(24, 24, 22, WithAlpha(Gold, 0.9f)); c.Glint(24, 24, 20, White); });
         lib.Add("fx_ring", 128, 128, c => { c.Ring(64, 64, 52, 60, WithAlpha(White, 0.9f)); c.Ring(64, 64, 44, 52, WithAlpha(Cyan, 0.5f)); });
-        lib.Add("fx_smoke", 96, 96, Smoke);
-        lib.Add("fx_hit", 64, 64, Hit);
-        lib.Add("fx_die", 96, 96, Die);
         lib.Add("fx_trail", 128, 32, Trail);
         lib.Add("fx_spill", 128, 64, Spill);
         lib.Add("fx_splat", 96, 64, Splat);
@@ -126,52 +122,6 @@ public static class ProjectileArt
         c.VGradient(0, 0, 128, 12, WithAlpha(Cyan, 0), WithAlpha(Cyan, 0.9f));
         c.VGradient(0, 12, 128, 12, WithAlpha(Cyan, 0.9f), WithAlpha(Cyan, 0));
         c.FillRound(0, 8, 128, 8, 4, White);
-    }
-
-    private static void Explosion(Canvas c)
-    {
-        c.Glow(64, 64, 64, WithAlpha(Orange, 1f));
-        for (var k = 0; k < 9; k++)
-        {
-            var a = k * MathF.Tau / 9;
-            var r = 24 + Canvas.Hash(k, 4) * 14;
-            c.FillCircle(64 + MathF.Cos(a) * 26, 64 + MathF.Sin(a) * 26, r * 0.7f, Mix(Orange, Hellstone, Canvas.Hash(k, 9) * 0.5f));
-        }
-        c.FillCircle(64, 64, 30, Gold);
-        c.FillCircle(64, 64, 18, Hex(0xFFF6D0));
-        for (var k = 0; k < 8; k++)
-        {
-            var a = k * MathF.Tau / 8 + 0.3f;
-            c.Line(64 + MathF.Cos(a) * 40, 64 + MathF.Sin(a) * 40, 64 + MathF.Cos(a) * 58, 64 + MathF.Sin(a) * 58, 3, Hex(0xFFE7A0));
-        }
-    }
-
-    private static void Smoke(Canvas c)
-    {
-        for (var k = 0; k < 6; k++)
-        {
-            var a = k * MathF.Tau / 6;
-            c.FillCircle(48 + MathF.Cos(a) * 18, 48 + MathF.Sin(a) * 18, 20, WithAlpha(Hex(0x9AA3B5), 0.45f));
-        }
-        c.FillCircle(48, 48, 22, WithAlpha(Hex(0xB8C0CF), 0.55f));
-    }
-
-    private static void Hit(Canvas c)
-    {
-        c.Glow(32, 32, 30, WithAlpha(White, 0.9f));
-        c.Star(32, 32, 26, 9, 6, Hex(0xFFF1B0), styled: false);
-        c.FillCircle(32, 32, 8, White);
-    }
-
-    private static void Die(Canvas c)
-    {
-        c.Ring(48, 48, 34, 42, WithAlpha(Hex(0xFF9AD0), 0.8f));
-        for (var k = 0; k < 7; k++)
-        {
-            var a = k * MathF.Tau / 7;
-            c.FillCircle(48 + MathF.Cos(a) * 28, 48 + MathF.Sin(a) * 28, 7, WithAlpha(Candy, 0.8f));
-        }
-        c.Glint(48, 48, 20, White);
     }
 
     private static void Trail(Canvas c)

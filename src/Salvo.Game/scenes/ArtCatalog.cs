@@ -80,7 +80,11 @@ public static class ArtCatalog
     public static readonly string[] Boxes = ["ui_box_panel", "ui_box_slot", "ui_box_slot_mark", "box_rays", "icon_diablo"];
 
     /// <summary>Names that show another name's picture on purpose (painted once): the name, the picture it shows.</summary>
-    public static readonly (string Name, string SameAs)[] Shared = [];
+    public static readonly (string Name, string SameAs)[] Shared =
+    [
+        // an effect's still picture is the middle of its flipbook
+        ("fx_explosion", "fx_explosion_01"), ("fx_hit", "fx_hit_01"), ("fx_die", "fx_die_01"), ("fx_smoke", "fx_smoke_00"),
+    ];
 
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
@@ -107,7 +111,11 @@ public static class ArtCatalog
         ("tab_icon_", 6),          // the six bottom tabs
         ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
         ("ui_comic_", 4),          // the intro comic's four panels
-        ("arch_type_", 17),        // achievement ladders by type 1 to 16
+        ("arch_type_", 17),
+        ("fx_explosion_", 4),      // effect flipbooks, frame by frame
+        ("fx_hit_", 3),
+        ("fx_die_", 4),
+        ("fx_smoke_", 3),        // achievement ladders by type 1 to 16
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
