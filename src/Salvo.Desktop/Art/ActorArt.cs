@@ -28,7 +28,7 @@ public static class ActorArt
 
     // ---- the base and the launcher ----
 
-    private static void LauncherBase(Canvas c)
+    internal static void LauncherBase(Canvas c)
     {
         c.Round(20, 70, 160, 56, 10, Hex(0x4D5A70));
         for (var i = 0; i < 5; i++) c.FillRect(32 + i * 30, 86, 18, 6, Hex(0x3A4558));
@@ -305,7 +305,7 @@ public static class ActorArt
         });
     }
 
-    private static void Portal(Canvas c)
+    internal static void Portal(Canvas c)
     {
         c.Glow(64, 84, 72, WithAlpha(Purple, 0.9f));
         c.FillEllipse(64, 84, 46, 70, Hex(0x2A1040));

@@ -76,6 +76,7 @@ public sealed class ArtLibrary
         ArtifactArt.Register(lib);
         SkillArt.Register(lib);
         UiArt.Register(lib);
+        StartScreenArt.Register(lib);
         UpgradeArt.Register(lib);
         UnitMarkArt.Register(lib);
         GasStationArt.Register(lib);

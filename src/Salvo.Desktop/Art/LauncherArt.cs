@@ -31,7 +31,7 @@ public static class LauncherArt
     private static readonly Color Gunmetal = Hex(0x3A4050), Skin = Hex(0xF1C7A0);
 
     /// <summary>The trooper at the left, the model on the shoulder along y 46, its muzzle at x 130.</summary>
-    private static void Figure(Canvas c, int model, bool firing)
+    internal static void Figure(Canvas c, int model, bool firing)
     {
         var body = Blue; var leg = Hex(0x2E3A52);
         // legs braced for the kick
