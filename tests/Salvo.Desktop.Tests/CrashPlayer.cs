@@ -15,6 +15,8 @@ public static class CrashPlayer
 {
     public static int Main(string[] args)
     {
+        if (args is ["soak", var dir, var seconds, var level])
+            return SoakPlayer.Run(dir, double.Parse(seconds, CultureInfo.InvariantCulture), int.Parse(level, CultureInfo.InvariantCulture));
         if (args is not ["play", var folder]) return 2;
         using var session = GameSession.Create(new HostOptions { DataDir = folder, Headless = true }, _ => new NullAudioDevice());
         session.Start();

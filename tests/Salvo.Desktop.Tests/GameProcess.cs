@@ -150,6 +150,20 @@ internal static class ReadOnlyFolder
         return Writable(folder) ? "the folder stayed writable" : null;
     }
 
+    /// <summary>Makes one file read-only in a folder that stays writable; null when it worked.</summary>
+    public static string? MakeFile(string file)
+    {
+        if (Environment.UserName != "root" && Environment.GetEnvironmentVariable("USER") != "root")
+            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+        else if (Tool("chattr", "+i", file) != 0) return "chattr +i is not allowed here";
+        try
+        {
+            using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+            return "the file stayed writable";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     public static void Undo(string folder)
     {
         if (!Directory.Exists(folder)) return;

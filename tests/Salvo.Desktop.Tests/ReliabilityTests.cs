@@ -21,6 +21,20 @@ public class ReliabilityTests
         Assert.Contains("display", game.Err);
     }
 
+    [SkippableFact]
+    public void AnXServerWithoutOpenGlEndsWithExit1AndPointsToHeadless()
+    {
+        using var server = BareXServer.Start();
+        Skip.If(server is null, "no Xvfb to run an X server without GLX");
+        using var dir = new TempDir();
+        using var game = new GameProcess(["--frames", "5", "--data-dir", dir.Path],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(game.WaitForExit(30_000), "the game did not end within 30 s");
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains("OpenGL", game.Err);
+        Assert.Contains("--headless", game.Err);
+    }
+
     [Fact]
     public void ASecondGameOnTheSameFolderSaysSoAndLeavesTheFirstOnesFilesAlone()
     {
@@ -40,6 +54,34 @@ public class ReliabilityTests
         // the lock goes with its holder
         using var after = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", dir.Path]);
         Assert.True(after.ExitCode == 0, $"exit code {after.ExitCode}: {after.Err}");
+    }
+
+    [Fact]
+    public void ALockFileThatIsAFolderStopsTheStartNamingIt()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File(DataFolderLock.FileName));
+        using var game = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", dir.Path], ms: 30_000);
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {game.Err}");
+        Assert.Contains(dir.File(DataFolderLock.FileName), game.Err);
+        Assert.Contains("is a folder", game.Err);
+        Assert.False(File.Exists(dir.File(SqlitePreferenceStore.DefaultFileName)));
+    }
+
+    // a folder 4,000 characters deep that can be made, and a name of 12,000 that no file system takes
+    [Theory]
+    [InlineData(20, 200)]
+    [InlineData(1, 12_000)]
+    public void ALongDataFolderIsCutOnTheTerminal(int parts, int partLength)
+    {
+        using var dir = new TempDir();
+        var folder = Path.Combine([dir.Path, .. Enumerable.Repeat(new string('d', partLength), parts)]);
+        using var game = GameProcess.Run(["--headless", "--seconds", "1", "--data-dir", folder], ms: 30_000);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Err}");
+        var lines = (game.Out + game.Err).Split('\n');
+        Assert.Contains(lines, l => l.Contains($"({folder.Length} characters)"));
+        // the time and level, a message, and one cut value or two
+        foreach (var l in lines) Assert.True(l.Length <= 500, $"a line of {l.Length} characters: {l[..Math.Min(l.Length, 200)]}…");
     }
 
     [Theory]
@@ -126,6 +168,67 @@ public class SessionReliabilityTests
         Assert.Equal(saved, File.ReadAllBytes(dir.File(SqlitePreferenceStore.DefaultFileName)));
     }
 
+    [SkippableFact]
+    public void AReadOnlySaveInAWritableFolderPlaysOnWithTheSavedProgressAndShowsTheNotice()
+    {
+        using var dir = new TempDir();
+        var options = new HostOptions { DataDir = dir.Path, Headless = true };
+        using (var first = GameSession.Create(options, _ => new NullAudioDevice()))
+        {
+            first.World.Services.Preferences.SetInt("kept", 7);
+        }
+        var save = dir.File(SqlitePreferenceStore.DefaultFileName);
+        var why = OperatingSystem.IsWindows() ? "file modes are a Unix matter" : ReadOnlyFolder.MakeFile(save);
+        Skip.If(why is not null, $"no read-only file can be made here: {why}");
+        var saved = File.ReadAllBytes(save);
+
+        using (var session = GameSession.Create(options, _ => new NullAudioDevice()))
+        {
+            session.Start();
+            Assert.Equal(7, session.World.Services.Preferences.GetInt("kept"));
+            Assert.False(session.CanSave);
+            session.World.Services.Preferences.SetInt("kept", 8);
+            HeadlessRunner.Run(session, 1);
+            Assert.Equal(8, session.World.Services.Preferences.GetInt("kept"));
+            Assert.True(session.Notice!.Showing);
+        }
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Contains(File.ReadAllLines(dir.File(FileLog.FileName)), l => l.Contains("error: ") && l.Contains("can only be read"));
+    }
+
+    // a save whose newest commits are still in its write-ahead log, without the shared-memory file, in a folder
+    // that can only be read: the newest committed state is shown, whole
+    [SkippableFact]
+    public void AReadOnlyFolderWithAWriteAheadLogButNoSharedMemoryShowsTheNewestProgress()
+    {
+        using var source = new TempDir();
+        using var dir = new TempDir();
+        var name = SqlitePreferenceStore.DefaultFileName;
+        using (var store = new SqlitePreferenceStore(source.File(name), new MemoryLog()))
+        {
+            store.SetInt("stage", 7);
+            store.SetString("minerals", "700");
+            store.Save();
+            store.SetInt("stage", 8);
+            store.SetString("minerals", "800");
+            store.Save();
+            // copied while the log still holds the commits, as a killed game leaves it, without the "-shm" file
+            File.Copy(source.File(name), dir.File(name));
+            File.Copy(source.File(name + "-wal"), dir.File(name + "-wal"));
+        }
+        Assert.True(new FileInfo(dir.File(name + "-wal")).Length > 0);
+        var why = OperatingSystem.IsWindows() ? "folder modes are a Unix matter" : ReadOnlyFolder.Make(dir.Path);
+        Skip.If(why is not null, $"no read-only folder can be made here: {why}");
+
+        using (var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true }, _ => new NullAudioDevice()))
+        {
+            Assert.False(session.CanSave);
+            var prefs = session.World.Services.Preferences;
+            Assert.Equal((8, "800"), (prefs.GetInt("stage"), prefs.GetString("minerals")));
+        }
+        Assert.Equal([name, name + "-wal"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(f => f!.StartsWith(name)).Order());
+    }
+
     [Fact]
     public void AWritableFolderShowsNoNotice()
     {
@@ -143,13 +246,59 @@ public class SessionReliabilityTests
     public void ANormalStartLogsAHandfulOfLinesAndDevAddsTheTablesDetail(bool dev)
     {
         using var dir = new TempDir();
-        using (var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true, Dev = dev }, _ => new NullAudioDevice()))
+        // the second start has a stored time, so the time-away lines have something to say
+        for (var start = 0; start < 2; start++)
         {
+            using var session = GameSession.Create(new HostOptions { DataDir = dir.Path, Headless = true, Dev = dev }, _ => new NullAudioDevice());
             session.Start();
             HeadlessRunner.Run(session, 2);
         }
         var lines = File.ReadAllLines(dir.File(FileLog.FileName));
         Assert.Equal(dev, lines.Any(l => l.Contains("debug: ") && l.Contains("arangetype")));
+        foreach (var developerLine in new[] { "시간불러오기 성공", "DAY_LOAD <LAST_PLAY_TIME>" })
+        {
+            Assert.Equal(dev, lines.Any(l => l.Contains(developerLine)));
+            Assert.DoesNotContain(lines, l => l.Contains(developerLine) && !l.Contains("debug: "));
+        }
         if (!dev) Assert.True(lines.Length <= 8, $"{lines.Length} lines:\n{string.Join("\n", lines)}");
+    }
+}
+
+/// <summary>An X server of its own without the GLX extension (Xvfb -extension GLX), on a free display number.</summary>
+internal sealed class BareXServer : IDisposable
+{
+    private readonly System.Diagnostics.Process _process;
+
+    private BareXServer(System.Diagnostics.Process process, string display) => (_process, Display) = (process, display);
+
+    public string Display { get; }
+
+    public static BareXServer? Start()
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists("/usr/bin/Xvfb")) return null;
+        for (var n = 150 + Random.Shared.Next(300); n < 600; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-extension", "GLX", "-screen", "0", "640x480x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            var p = System.Diagnostics.Process.Start(start)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            for (var i = 0; i < 100 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new BareXServer(p, $":{n}");
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(5000); }
+        _process.Dispose();
     }
 }

@@ -81,6 +81,10 @@ public sealed class ArtLibrary
         UnitMarkArt.Register(lib);
         GasStationArt.Register(lib);
         SkillBuildingMarkArt.Register(lib);
+        ShopArt.Register(lib);
+        FairyArt.Register(lib);
+        CollectionArt.Register(lib);
+        DungeonArt.Register(lib);
         AchievementArt.Register(lib);
         BoxArt.Register(lib);
         foreach (var (name, sameAs) in Salvo.Game.Scenes.ArtCatalog.Shared) lib.Share(name, sameAs);

@@ -136,11 +136,12 @@ public static class IconArt
         for (var k = 0; k < 3; k++) c.FillRect(25 + k * 6, 48, 3, 6, Ink);
     }
 
+    // A big-headed pin: the current stage's monster face sits in its head.
     private static void MapPin(Canvas c)
     {
-        c.Poly(Red, new(19, 28), new(32, 55), new(45, 28));
-        c.Circle(32, 24, 15, Red);
-        c.FillCircle(32, 24, 6, White);
+        c.Poly(Red, new(15, 34), new(32, 57), new(49, 34));
+        c.Circle(32, 27, 23, Red, shine: false);
+        c.FillCircle(32, 27, 19, White);
     }
 
     private static void Padlock(Canvas c, Color col)

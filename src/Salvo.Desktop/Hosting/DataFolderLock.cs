@@ -1,3 +1,5 @@
+using Salvo.Engine;
+
 namespace Salvo.Desktop.Hosting;
 
 /// <summary>
@@ -11,6 +13,16 @@ public sealed class DataFolderLock : IDisposable
     private FileStream? _file;
 
     private DataFolderLock(FileStream file) => _file = file;
+
+    /// <summary>
+    /// Why no lock can ever be taken in the folder though it may be writable (the lock's name is taken by a
+    /// folder), or null. A game that starts anyway would share the folder with a second one unnoticed.
+    /// </summary>
+    public static string? Obstruction(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        return Directory.Exists(path) ? $"its lock file {LogText.Quote(path)} is a folder" : null;
+    }
 
     /// <summary>
     /// Takes the folder's lock. Null when another process holds it (<paramref name="heldElsewhere"/>), or when no

@@ -4,7 +4,7 @@ namespace Salvo.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can be opened at all. The window library crashes the process when it finds no display,
-/// so the game asks the X server itself first.
+/// or one without OpenGL (GLX), so the game asks the X server itself first.
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -16,6 +16,9 @@ internal static partial class DisplayCheck
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
 
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
     /// <summary>Null when a display answers, else why none does.</summary>
     public static string? Problem()
     {
@@ -26,7 +29,11 @@ internal static partial class DisplayCheck
         {
             var handle = XOpenDisplay(0);
             if (handle == 0) return $"the display {Engine.LogText.Quote(display)} cannot be opened";
+            var glx = XQueryExtension(handle, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(handle);
+            if (!glx) return $"the display {Engine.LogText.Quote(display)} has no OpenGL (its X server lacks the GLX extension)";
+            if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "no OpenGL library (libGL.so.1) is installed";
+            NativeLibrary.Free(gl);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -32,8 +32,8 @@ public sealed class GameSession : IDisposable
         var problem = DataFolderCheck.Writable(folder);
         // Without a writable folder the log goes on to standard error alone.
         var log = new FileLog(folder, debug: options.Dev);
-        if (problem is null) log.Info($"data folder: {folder}");
-        else log.Error($"the data folder {folder} cannot be written ({problem}): the saved progress is read, but nothing of this session will be kept; choose another with --data-dir");
+        if (problem is null) log.Info($"data folder: {LogText.Quote(folder)}");
+        else log.Error($"the data folder {LogText.Quote(folder)} cannot be written ({LogText.Within(problem, folder)}): the saved progress is read, but nothing of this session will be kept; choose another with --data-dir");
 
         var resources = FolderResources.NextToBinaries(log);
         // a folder that can only be read still holds the player's settings
@@ -84,7 +84,7 @@ public sealed class GameSession : IDisposable
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"preferences file {path} cannot be read ({e.Message}); this run starts afresh in memory and the file is left as it is");
+            log.Error($"preferences file {LogText.Quote(path)} cannot be read ({LogText.Within(e.Message, path)}); this run starts afresh in memory and the file is left as it is");
             return new MemoryPreferenceStore();
         }
     }

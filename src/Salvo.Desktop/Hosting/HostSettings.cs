@@ -64,7 +64,7 @@ public static class HostSettings
     {
         if (!File.Exists(path))
         {
-            if (required) log.Warn($"settings file {path} is missing: built-in defaults only");
+            if (required) log.Warn($"settings file {LogText.Quote(path)} is missing: built-in defaults only");
             return;
         }
         Dictionary<string, string> read;
@@ -74,13 +74,13 @@ public static class HostSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
-            log.Warn($"settings file {path} was not read ({e.Message}); its values are ignored");
+            log.Warn($"settings file {LogText.Quote(path)} was not read ({LogText.Within(e.Message, path)}); its values are ignored");
             return;
         }
         foreach (var name in ignore ?? [])
-            if (read.Remove(name)) log.Warn($"settings file {path}: \"{name}\" is set by the build only; the value here is ignored");
+            if (read.Remove(name)) log.Warn($"settings file {LogText.Quote(path)}: \"{name}\" is set by the build only; the value here is ignored");
         foreach (var (k, v) in read) into[k] = v;
-        log.Info($"settings: {read.Count} values from {path}");
+        log.Info($"settings: {read.Count} values from {LogText.Quote(path)}");
     }
 
     /// <summary>A flat object of texts; numbers and booleans are taken as their text, anything nested is an error.</summary>

@@ -143,7 +143,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         if (!File.Exists(path)) return $"{LogText.Quote(path)} does not exist";
         try
         {
-            var data = File.ReadAllBytes(path);
+            if (ReadFontFile(path, out var why) is not { } data) return $"{LogText.Quote(path)}: {why}";
             var type = Path.GetExtension(path).ToLowerInvariant() == ".ttf" ? ".ttf" : ".otf";
             if (FontCollection.IsCollection(data))
             {
@@ -162,6 +162,28 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         {
             return $"{LogText.Quote(path)}: {e.Message}";
         }
+    }
+
+    /// <summary>Larger than any font file: the biggest collections installed here are under 30 MB.</summary>
+    public const long MaxFontFileBytes = 64L * 1024 * 1024;
+
+    // Only a regular file is read, and only up to the cap: a FIFO would block the start, a device never end.
+    // A FIFO or a device reports no length, so a file whose length is 0 is never opened.
+    private static byte[]? ReadFontFile(string path, out string why)
+    {
+        why = "";
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+        if (!info.Exists || (info.Attributes & FileAttributes.Directory) != 0) { why = "not a regular file"; return null; }
+        var length = info.Length;
+        if (length <= 0) { why = "empty, or not a regular file"; return null; }
+        if (length > MaxFontFileBytes) { why = $"larger than {MaxFontFileBytes / (1024 * 1024)} MB: not a font"; return null; }
+        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        var data = new byte[length];
+        var read = 0;
+        while (read < data.Length && stream.Read(data, read, data.Length - read) is var n and > 0) read += n;
+        // a file that changed length since it was measured is read as far as it went
+        return read == data.Length ? data : data[..read];
     }
 
     // Texts are drawn well below the glyphs' size: mipmaps keep small text smooth instead of jagged.

@@ -56,6 +56,72 @@ public static class FontFileCheck
 
         if (CmapProblem(Span(data, tables["cmap"])) is { } cmapProblem) return cmapProblem;
         if (!cff && LocaProblem(Span(data, tables["loca"]), locFormat, glyphs, tables["glyf"].Length) is { } locaProblem) return locaProblem;
+        if (!cff && CompositeProblem(Span(data, tables["loca"]), locFormat, glyphs, Span(data, tables["glyf"])) is { } compositeProblem) return compositeProblem;
+        return null;
+    }
+
+    /// <summary>Deeper nesting of glyphs made of glyphs than any real font has; the loader follows it by recursion.</summary>
+    public const int MaxComponentDepth = 16;
+
+    private static long GlyphAt(ReadOnlySpan<byte> loca, short format, int g) =>
+        format == 0 ? 2L * BinaryPrimitives.ReadUInt16BigEndian(loca[(2 * g)..]) : BinaryPrimitives.ReadUInt32BigEndian(loca[(4 * g)..]);
+
+    // A glyph made of other glyphs names them by index: each must exist and lie inside its own glyph, and the
+    // loader follows them by recursion, so a glyph that contains itself, or nests too deep, overflows its stack.
+    // Walked here with a stack of our own.
+    private static string? CompositeProblem(ReadOnlySpan<byte> loca, short format, int glyphs, ReadOnlySpan<byte> glyf)
+    {
+        var parts = new List<int>?[glyphs];
+        for (var g = 0; g < glyphs; g++)
+        {
+            long start = GlyphAt(loca, format, g), end = GlyphAt(loca, format, g + 1);
+            if (end - start < 10 || BinaryPrimitives.ReadInt16BigEndian(glyf[(int)start..]) >= 0) continue;
+            var list = new List<int>();
+            var at = start + 10;
+            while (true)
+            {
+                if (at + 4 > end) return "a glyph made of glyphs is cut short";
+                var flags = BinaryPrimitives.ReadUInt16BigEndian(glyf[(int)at..]);
+                var part = BinaryPrimitives.ReadUInt16BigEndian(glyf[(int)(at + 2)..]);
+                if (part >= glyphs) return "a glyph is made of a glyph the font does not have";
+                list.Add(part);
+                at += 4 + ((flags & 0x0001) != 0 ? 4 : 2)
+                    + ((flags & 0x0008) != 0 ? 2 : (flags & 0x0040) != 0 ? 4 : (flags & 0x0080) != 0 ? 8 : 0);
+                if (at > end) return "a glyph made of glyphs is cut short";
+                if ((flags & 0x0020) == 0) break;
+            }
+            parts[g] = list;
+        }
+
+        // depth of each glyph: 0 for an outline; -1 while its parts are being walked
+        var depth = new int[glyphs];
+        var done = new bool[glyphs];
+        var stack = new Stack<(int Glyph, int Next)>();
+        for (var root = 0; root < glyphs; root++)
+        {
+            if (done[root] || parts[root] is null) continue;
+            stack.Push((root, 0));
+            depth[root] = -1;
+            while (stack.Count > 0)
+            {
+                var (g, next) = stack.Pop();
+                var list = parts[g]!;
+                if (next < list.Count)
+                {
+                    stack.Push((g, next + 1));
+                    var part = list[next];
+                    if (depth[part] == -1) return "a glyph is made of itself";
+                    if (done[part] || parts[part] is null) continue;
+                    if (stack.Count >= MaxComponentDepth) return "glyphs made of glyphs nest too deep";
+                    depth[part] = -1;
+                    stack.Push((part, 0));
+                    continue;
+                }
+                depth[g] = 1 + list.Max(p => parts[p] is null ? 0 : depth[p]);
+                if (depth[g] > MaxComponentDepth) return "glyphs made of glyphs nest too deep";
+                done[g] = true;
+            }
+        }
         return null;
     }
 

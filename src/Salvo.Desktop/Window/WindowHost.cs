@@ -205,15 +205,15 @@ public sealed class WindowHost(HostOptions options)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"screenshot folder for {full} cannot be made: {e.Message}");
+            log.Error($"screenshot folder for {LogText.Quote(full)} cannot be made: {LogText.Within(e.Message, Path.GetDirectoryName(full))}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ok) log.Info($"screenshot: {full}");
-        else log.Error($"screenshot could not be written to {full}");
+        if (ok) log.Info($"screenshot: {LogText.Quote(full)}");
+        else log.Error($"screenshot could not be written to {LogText.Quote(full)}");
         return ok;
     }
 }

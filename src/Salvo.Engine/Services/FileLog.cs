@@ -34,7 +34,7 @@ public sealed class FileLog : ILog, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _file = null;
-            _stderr.WriteLine($"warn: log file {FilePath} cannot be written: {e.Message}");
+            _stderr.WriteLine($"warn: log file {LogText.Quote(FilePath)} cannot be written: {LogText.Within(e.Message, folder)}");
         }
     }
 
@@ -85,5 +85,16 @@ public static class LogText
         // never cut a surrogate pair in half
         var cut = char.IsHighSurrogate(value[MaxQuoted - 1]) ? MaxQuoted - 1 : MaxQuoted;
         return $"\"{value[..cut]}…\" ({value.Length} characters)";
+    }
+
+    /// <summary>
+    /// A message that may hold an outside value (an exception's text naming a path): the value's places in it
+    /// cut as <see cref="Quote"/> cuts it, so no terminal line grows with the value.
+    /// </summary>
+    public static string Within(string? message, string? value)
+    {
+        message ??= "";
+        if (string.IsNullOrEmpty(value) || value.Length <= MaxQuoted) return message;
+        return message.Replace(value, Quote(value), StringComparison.Ordinal);
     }
 }

@@ -61,11 +61,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _values.Clear();
             // A folder in the file's place cannot be moved aside as a file, nor opened: say so, and give up.
             if (Directory.Exists(FilePath))
-                throw new IOException($"preferences path {FilePath} is a folder, not a file; it was left as it is");
+                throw new IOException($"preferences path {LogText.Quote(FilePath)} is a folder, not a file; it was left as it is");
             var aside = MoveAside(FilePath, (clock ?? new SystemClock()).UtcNow);
             _log.Warn(aside is null
-                ? $"preferences file {FilePath} could not be opened ({e.Message}); nothing was there to move aside, starting a new one"
-                : $"preferences file {FilePath} could not be opened ({e.Message}); moved to {aside}, starting a new one");
+                ? $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); nothing was there to move aside, starting a new one"
+                : $"preferences file {LogText.Quote(FilePath)} could not be opened ({LogText.Within(e.Message, FilePath)}); moved beside it as {LogText.Quote(System.IO.Path.GetFileName(aside))}, starting a new one");
             Open();
         }
     }
@@ -77,7 +77,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static SqlitePreferenceStore ReadOnly(string path, ILog log) => new(path, log, null, readOnly: true);
 
     /// <summary>True when the file is only read: writes are kept in memory and never reach it.</summary>
-    public bool IsReadOnly { get; }
+    public bool IsReadOnly { get; private set; }
 
     /// <summary>The store in a data folder, under the default file name.</summary>
     public static SqlitePreferenceStore InFolder(string folder, ILog log) => new(System.IO.Path.Combine(folder, DefaultFileName), log);
@@ -91,7 +91,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try { return InFolder(folder, log); }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run's preferences stay in memory");
+            log.Error($"preferences cannot be kept in {LogText.Quote(folder)} ({LogText.Within(e.Message, folder)}); this run's preferences stay in memory");
             return new MemoryPreferenceStore();
         }
     }
@@ -140,8 +140,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void Commit(int waitMs)
     {
         if (_pending.Count == 0 && !_clearPending) return;
-        if (IsReadOnly) return;
+        if (IsReadOnly || _lost) return;
         if (_db is null) throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+        // SQLite writes on into a file that was deleted, and all of it goes when the game ends
+        if (!File.Exists(FilePath) && !Recreate()) return;
         var began = false;
         try
         {
@@ -187,8 +189,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (!_failing)
             {
                 _log.Error(_locked
-                    ? $"preferences file {FilePath} is locked by another program; the writes are kept and saved once it lets go"
-                    : $"preferences could not be saved to {FilePath}: {e.Message}");
+                    ? $"preferences file {LogText.Quote(FilePath)} is locked by another program; the writes are kept and saved once it lets go"
+                    : $"preferences could not be saved to {LogText.Quote(FilePath)}: {LogText.Within(e.Message, FilePath)}");
             }
             _failing = true;
         }
@@ -204,8 +206,42 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (_db is null) return;
         Commit(FinalCommitWaitMs);
-        if (PendingCount > 0 && !IsReadOnly) _log.Error($"preferences: {PendingCount} writes could not be saved to {FilePath} before closing");
+        if (PendingCount > 0 && !IsReadOnly) _log.Error($"preferences: {PendingCount} writes could not be saved to {LogText.Quote(FilePath)} before closing");
         Close();
+    }
+
+    /// <summary>The file was deleted and no new one could be made: this run's writes stay in memory.</summary>
+    private bool _lost;
+
+    // A new file in the deleted one's place, holding everything the store holds now; false when none can be made.
+    private bool Recreate()
+    {
+        var kept = new Dictionary<string, Entry>(_values, StringComparer.Ordinal);
+        // the old connection's log and shared memory go with it as it closes
+        Close();
+        _busyWaitMs = -1;
+        _locked = _failing = false;
+        try
+        {
+            Open();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _lost = true;
+            _values.Clear();
+            foreach (var (k, v) in kept) _values[k] = v;
+            _log.Error($"preferences file {LogText.Quote(FilePath)} was deleted while the game ran, and no new one can be made ({LogText.Within(e.Message, FilePath)}): this session's progress stays in memory");
+            return false;
+        }
+        _values.Clear();
+        foreach (var (k, v) in kept)
+        {
+            _values[k] = v;
+            _pending[k] = v;
+        }
+        _clearPending = false;
+        _log.Error($"preferences file {LogText.Quote(FilePath)} was deleted while the game ran: a new one was written with this session's state");
+        return true;
     }
 
     private void Set(string key, Entry e)
@@ -224,6 +260,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             _db.Open();
+            // A file that refuses writes in a folder that takes them (its mode, an immutable flag) opens read-only:
+            // read as the read-only store reads, and say that nothing of this run reaches it.
+            if (SQLitePCL.raw.sqlite3_db_readonly(_db.Handle, "main") == 1)
+            {
+                Close();
+                IsReadOnly = true;
+                OpenReadOnly();
+                _log.Error($"preferences file {LogText.Quote(FilePath)} can only be read: the saved progress is read, but nothing of this session will be kept");
+                return;
+            }
             // Read before switching the journal, so a file that turns out damaged is moved aside as it was found.
             Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID;");
             Load();
@@ -242,27 +288,78 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void OpenReadOnly()
     {
         // A write-ahead log that cannot be opened read-only (no shared-memory file, and none can be made in a
-        // read-only folder) leaves the file itself, read as it stands.
-        foreach (var source in new[] { FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1" })
+        // read-only folder) holds the newest commits: the file and its log are read from a copy in a folder
+        // that takes the shared-memory file. Only when no copy can be made is the file read as it stands,
+        // without its log, and the log says the progress shown is older.
+        if (TryReadOnly(FilePath)) return;
+        if (File.Exists(FilePath + "-wal") && TryReadCopy()) return;
+        if (File.Exists(FilePath + "-wal"))
+            _log.Warn($"preferences file {LogText.Quote(FilePath)}: its newest commits cannot be read here; older progress is shown");
+        ReadSource(new Uri(FilePath).AbsoluteUri + "?immutable=1");
+    }
+
+    private bool TryReadOnly(string path)
+    {
+        try
         {
-            var cs = new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString();
+            ReadSource(path);
+            return true;
+        }
+        catch (SqliteException)
+        {
+            _values.Clear();
+            return false;
+        }
+    }
+
+    private bool TryReadCopy()
+    {
+        DirectoryInfo? copy = null;
+        try
+        {
+            copy = Directory.CreateTempSubdirectory("salvo-save-");
+            var file = System.IO.Path.Combine(copy.FullName, System.IO.Path.GetFileName(FilePath));
+            File.Copy(FilePath, file);
+            File.Copy(FilePath + "-wal", file + "-wal");
+            // read-write on the copy, so the log is replayed into it; the save itself is never opened for writing
+            var cs = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString();
             _db = new SqliteConnection(cs);
             try
             {
                 _db.Open();
                 Load();
-                return;
-            }
-            catch (SqliteException) when (source == FilePath)
-            {
-                Close();
-                _values.Clear();
+                return true;
             }
             finally
             {
-                // everything is in memory now: the file is not held
                 Close();
             }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            return false;
+        }
+        finally
+        {
+            try { copy?.Delete(recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary copy left behind harms nothing */ }
+        }
+    }
+
+    private void ReadSource(string source)
+    {
+        var cs = new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString();
+        _db = new SqliteConnection(cs);
+        try
+        {
+            _db.Open();
+            Load();
+        }
+        finally
+        {
+            // everything is in memory now: the file is not held
+            Close();
         }
     }
 
@@ -305,7 +402,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (e is null) { skipped++; continue; }
             _values[key] = e.Value;
         }
-        if (skipped > 0) _log.Warn($"preferences file {FilePath}: {skipped} damaged entries ignored");
+        if (skipped > 0) _log.Warn($"preferences file {LogText.Quote(FilePath)}: {skipped} damaged entries ignored");
     }
 
     private void Exec(string sql)

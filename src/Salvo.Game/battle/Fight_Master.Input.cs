@@ -159,6 +159,22 @@ public partial class Fight_Master
     public void PLAY_TO_Dungeon_Setting()
     {
         var now = Now;
+        if (PLAY_TO_Dungeon_SettingInit()) return;
+        var rows = Dungeon_DB.me.dungeon_DB;
+        if (now.NOW_Selected_Dungeon < 0 || now.NOW_Selected_Dungeon >= rows.Length) return;
+        var kind = rows[now.NOW_Selected_Dungeon].Dungeon_TYPE;
+        if (kind is < 1 or > 5) return;
+        if (kind == 5) Enter_Dungeon_E();
+        else Dungeon_Kind_Start(kind);
+    }
+
+    /// <summary>
+    /// The entry's first steps: the HUD slides aside, the give-up button shows, the slots and fairies hide,
+    /// the dungeon music starts; with no row selected the hell dungeon starts at once (true).
+    /// </summary>
+    public bool PLAY_TO_Dungeon_SettingInit()
+    {
+        var now = Now;
         Hud.MoveMainIcons(-330, 0.5f);
         SetShown(Givup_BTN, true);
         SetShown(BOSS_BTN, false);
@@ -173,20 +189,22 @@ public partial class Fight_Master
         {
             SetShown(Givup_BTN, false);
             Enter_Dungeon_E();
-            return;
+            return true;
         }
+        return false;
+    }
+
+    /// <summary>The hell dungeon (kind 5, E) starts.</summary>
+    public void Dungeon_E_Start() => Enter_Dungeon_E();
+
+    /// <summary>Dungeon kind 1 to 4 (A to D) starts at the selected row's level in the current chapter.</summary>
+    public void Dungeon_Kind_Start(int kind)
+    {
+        var now = Now;
         var rows = Dungeon_DB.me.dungeon_DB;
-        if (now.NOW_Selected_Dungeon < 0 || now.NOW_Selected_Dungeon >= rows.Length) return;
+        if (now.NOW_Selected_Dungeon < 0 || now.NOW_Selected_Dungeon >= rows.Length || kind is < 1 or > 4) return;
         var row = rows[now.NOW_Selected_Dungeon];
-        var last = rows[^1];
-        var kind = row.Dungeon_TYPE;
-        if (kind is < 1 or > 5) return;
-        if (kind == 5)
-        {
-            Enter_Dungeon_E();
-            return;
-        }
-        var level = Dungeon_Level(row.StageNumber_for_HP, last.StageNumber_for_HP, now.NOW_DUNGEON_CHAPTER, kind == 4);
+        var level = Dungeon_Level(row.StageNumber_for_HP, rows[^1].StageNumber_for_HP, now.NOW_DUNGEON_CHAPTER, kind == 4);
         switch (kind)
         {
             case 1:

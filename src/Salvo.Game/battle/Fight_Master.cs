@@ -187,6 +187,8 @@ public partial class Fight_Master : Component
         BOSS_FIGHT = SPECIAL_BOSS_A = SPECIAL_BOSS_B = SPECIAL_BOSS_D = false;
         Mop_delay = 0.05f;
         SetShown(BOSS_BTN, false);
+        // only a field boss, set up below, offers the give-up
+        SetShown(Givup_BTN, false);
         WaveCount = 0;
         Mop_delay_ADD = 0;
 
@@ -265,6 +267,7 @@ public partial class Fight_Master : Component
             boss.Birth_Dungeon_A_Boss(level);
             boss.Basic_Data.HP /= 4;
             boss.HP = boss.Basic_Data.HP;
+            boss.Write_HP_Label();
             boss.Changed_Speed = 50;
             SetShown(boss.HP_bar?.GameObject, false);
             SetShown(boss.HP_text?.GameObject, false);
@@ -297,6 +300,7 @@ public partial class Fight_Master : Component
         boss.DUNGEON_BOSS_FIELD = field;
         boss.GameObject.SetActive(true);
         if (Now.Diablo_Hurt_PER > World.Random.RangeInt(0, 100)) boss.HP = boss.Basic_Data.HP / 4 * 3;
+        boss.Write_HP_Label();
     }
 
     int OwnedUnits()
@@ -483,7 +487,9 @@ public partial class Fight_Master : Component
     public void Giveup()
     {
         if (SPECIAL_BOSS_A || SPECIAL_BOSS_B || SPECIAL_BOSS_D) Stage_Fail();
-        else BattleLinks.DungeonResult.Setting(false);
+        else if (stage_type != Stage_Type.Normal) BattleLinks.DungeonResult.Setting(false);
+        // a normal stage has nothing to give up: the lost result would end the field for good
+        else SetShown(Givup_BTN, false);
     }
 
     public void GameOver()

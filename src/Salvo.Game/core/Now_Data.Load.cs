@@ -86,6 +86,9 @@ public partial class Now_Data
 
         // 7, 8: missile 0 is always owned
         LV_Misile = Security.GetInt("LV_Misile", 1);
+        // a hand-edited level past the growth tables would price and fill levels no table covers (and never end)
+        if (Unit_DB.me is { JEGOP_table.Length: > 1, JEGOP_TEN_table.Length: > 1 })
+            LV_Misile = Math.Clamp(LV_Misile, 1, Misile_Popup.Max_Level);
         LoadInts("Misile_TIER", Misile_TIER);
         if (Misile_TIER.Length > 0 && Misile_TIER[0] == 0)
         {
@@ -187,17 +190,13 @@ public partial class Now_Data
 
         // 18. first run: the UI language follows the system's; later runs keep the saved one,
         // and a language given on the command line wins for this run.
-        var prefs = World.Preferences;
-        var language = prefs.GetString(LanguageKey, "None");
-        if (language == "None")
-        {
-            language = LanguageFromSystem(World.Services.Culture.SystemLanguage);
-            prefs.SetString(LanguageKey, language);
-        }
+        var language = First_Run_Language(World);
         var table = LocalizationTable.Of(World);
+        // a stored name that is none of the fifteen plays in English; the language popup picks again
         if (!(World.Services.Settings.TryGetValue(LanguageSetting, out var given) && !string.IsNullOrWhiteSpace(given)
-              && table.SetLanguage(given.Trim())))
-            table.SetLanguage(language);
+              && table.SetLanguage(given.Trim()))
+            && !table.SetLanguage(language))
+            table.SetLanguage(LocalizationTable.English);
 
         // 19. the step is not saved: from 2 the speed button wraps to x1, so every launch starts there
         IAP_GameSpeed = 2;
@@ -208,14 +207,37 @@ public partial class Now_Data
         isPlayDungeon = Security.GetInt("PlayDungeon", 0);
     }
 
-    /// <summary>The UI language for a system language given by its English name ("Chinese (Traditional)", "Korean").</summary>
+    /// <summary>
+    /// The stored UI language; on a first run (nothing stored) the system language picks it and it is stored.
+    /// The load and the language popup both ask here, so whichever comes first, a first run picks once.
+    /// </summary>
+    public static string First_Run_Language(World world)
+    {
+        var prefs = world.Preferences;
+        var language = prefs.GetString(LanguageKey, "None");
+        if (language != "None") return language;
+        language = LanguageFromSystem(world.Services.Culture.SystemLanguage);
+        prefs.SetString(LanguageKey, language);
+        return language;
+    }
+
+    // System language (its English name, region left out) to UI language; any other is English.
+    static readonly (string System, string Name)[] SystemLanguages =
+    [
+        ("French", "French"), ("German", "German"), ("Indonesian", "Indonesia"), ("Italian", "Italian"),
+        ("Japanese", "Japanese"), ("Korean", "Korean"), ("Portuguese", "Portugal"), ("Russian", "Russia"),
+        ("Spanish", "Spanish"), ("Thai", "Thailand"),
+    ];
+
+    /// <summary>The UI language for a system language given by its English name ("Chinese (Traditional)", "Korean", "Portuguese (Brazil)").</summary>
     public static string LanguageFromSystem(string systemLanguage)
     {
         var s = systemLanguage.Replace(" ", "").Replace("(", "").Replace(")", "");
         if (s.StartsWith("Chinese", StringComparison.OrdinalIgnoreCase))
             return s.Contains("Simplified", StringComparison.OrdinalIgnoreCase) ? "ChineseSimplified" : "ChineseTraditional";
-        foreach (var name in (ReadOnlySpan<string>)["Japanese", "Korean", "Spanish"])
-            if (s.Equals(name, StringComparison.OrdinalIgnoreCase)) return name;
+        var bare = systemLanguage.Split('(')[0].Trim();
+        foreach (var (system, name) in SystemLanguages)
+            if (bare.Equals(system, StringComparison.OrdinalIgnoreCase)) return name;
         return "English";
     }
 

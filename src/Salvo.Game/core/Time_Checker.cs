@@ -32,7 +32,7 @@ public static class Time_Checker
         Security.SetString(key, FormatStored(clock.NetworkUtcNow));
     }
 
-    /// <summary>Whole seconds from the time stored under the key to the network time; <see cref="NoStoredTime"/> when none is stored.</summary>
+    /// <summary>Whole seconds from the time stored under the key to the network time, never below 0; <see cref="NoStoredTime"/> when none is stored.</summary>
     public static int Time_LOAD(string key, bool unused = false)
     {
         var log = SalvoGame.World.Log;
@@ -41,7 +41,9 @@ public static class Time_Checker
         if (clock is not null && clock.Time_reading)
         {
             delta = clock.NetworkUtcNow - storedUtc;
-            log.Info($"시간불러오기 성공 : {delta} ({delta.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s)");
+            // a time stored ahead of now (a clock set back, an older build's simulated time) is no time away
+            if (delta < TimeSpan.Zero) delta = TimeSpan.Zero;
+            log.Debug($"시간불러오기 성공 : {delta} ({delta.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s)");
         }
         else
         {
@@ -61,7 +63,7 @@ public static class Time_Checker
         var networkLocal = clock is not null && clock.HasNetworkTime ? clock.NetworkUtcNow + offset : clock?.world_date ?? default;
         var storedLocal = storedUtc + offset;
         var days = (networkLocal.Date - storedLocal.Date).Days;
-        SalvoGame.World.Log.Info($"DAY_LOAD <{key}> : {days}");
+        SalvoGame.World.Log.Debug($"DAY_LOAD <{key}> : {days}");
         return days;
     }
 

@@ -5,7 +5,8 @@ namespace Salvo.Game;
 
 /// <summary>
 /// The network clock: one for the whole process, kept across scene loads. It keeps the time of the
-/// last answer and the real time since then, so the network time stays current while the game runs.
+/// last answer and the wall-clock time since then, so the network time stays current while the game runs.
+/// Never the world's own time: a headless run simulates hours in minutes, and a stored time must not lie ahead.
 /// </summary>
 public sealed class U_time_leader : Component
 {
@@ -20,16 +21,22 @@ public sealed class U_time_leader : Component
     public UTime? utime;
 
     private DateTime _worldUtc;
-    private double _answeredAtRealTime;
+    private DateTime _answeredAtWallUtc;
     private RoutineHandle? _retry;
 
     /// <summary>Whether any request has succeeded in this process.</summary>
     public bool HasNetworkTime { get; private set; }
 
-    /// <summary>The network time now: the last answer plus the real time elapsed since it came; MinValue before any answer.</summary>
-    public DateTime NetworkUtcNow => HasNetworkTime
-        ? _worldUtc.AddSeconds(Math.Max(0, World.Time.RealTime - _answeredAtRealTime))
-        : DateTime.MinValue;
+    /// <summary>The network time now: the last answer plus the wall time elapsed since it came; MinValue before any answer.</summary>
+    public DateTime NetworkUtcNow
+    {
+        get
+        {
+            if (!HasNetworkTime) return DateTime.MinValue;
+            var elapsed = World.Services.Clock.UtcNow - _answeredAtWallUtc;
+            return elapsed > TimeSpan.Zero ? _worldUtc + elapsed : _worldUtc;
+        }
+    }
 
     protected override void Awake()
     {
@@ -81,7 +88,7 @@ public sealed class U_time_leader : Component
         if (success)
         {
             _worldUtc = DateTime.SpecifyKind(time, DateTimeKind.Utc);
-            _answeredAtRealTime = World.Time.RealTime;
+            _answeredAtWallUtc = World.Services.Clock.UtcNow;
             HasNetworkTime = true;
             world_date = DateTime.SpecifyKind(_worldUtc + Time_Checker.LocalOffset(World.Services.Clock), DateTimeKind.Local);
             Time_reading = true;

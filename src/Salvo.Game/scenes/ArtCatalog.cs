@@ -71,6 +71,20 @@ public static class ArtCatalog
         .. Enumerable.Range(0, 23).Select(i => "Prop_Rank_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
+    /// <summary>The shop and the event shop: tabs, the box window's tier marks, item pictures, the hidden gift.</summary>
+    public static readonly string[] Shop =
+    [
+        "06_buttom03", "06_buttom04", "ui_button_candy",
+        "Prop_MissileComponent_3", "Prop_MissileComponent_4", "Prop_MissileComponent_5", "Prop_MissileComponent_6",
+        "shop_item_00", "shop_item_01", "shop_item_02", "shop_item_03", "shop_item_04", "shop_gift",
+        "event_item_00", "event_item_01", "event_item_02", "event_item_03", "event_item_04", "event_item_05", "event_item_06",
+    ];
+
+    /// <summary>The dungeon map and its marks.</summary>
+    public static readonly string[] Dungeon =
+    [
+        "bg_chapter_map", "bg_chapter_town", "map_stop", "map_flag", "map_current", "map_hell_portal",
+    ];
     /// <summary>The achievements popup and the sub-quest slots: stars, the restyled row, the quest slot and its marks.</summary>
     public static readonly string[] Quests =
     [
@@ -78,6 +92,8 @@ public static class ArtCatalog
     ];
     /// <summary>The box panel and the time attack: the panel, its reward slots, the tier mark, the rays behind a box, the Diablo.</summary>
     public static readonly string[] Boxes = ["ui_box_panel", "ui_box_slot", "ui_box_slot_mark", "box_rays", "icon_diablo"];
+    /// <summary>The fairy box, the language choice and the portal-parts collection.</summary>
+    public static readonly string[] InfoScreens = ["fairy_boy", "fairy_man", "icon_video", "ui_museum_row", "ui_part_slot"];
 
     /// <summary>Names that show another name's picture on purpose (painted once): the name, the picture it shows.</summary>
     public static readonly (string Name, string SameAs)[] Shared =
@@ -123,7 +139,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Quests, Boxes })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

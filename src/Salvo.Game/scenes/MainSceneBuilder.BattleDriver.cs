@@ -236,7 +236,7 @@ public static partial class MainSceneBuilder
         // Held over the field it fires through the launcher's gate; the world still hears the press.
         var tap = world.CreateObject("Tap_Field", ui.Transform);
         var tapButton = tap.AddComponent(new Button { Size = new Vector2(Camera.UiWidth, Camera.UiHeight), PassThrough = true });
-        tapButton.Held += () => Main_Player.me?.REAL_TAP();
+        _ = new TapRepeat(world, tapButton, () => Main_Player.me?.REAL_TAP());
 
         driver.BOSS_BTN = UiButton(world, ui.Transform, "BOSS_BTN", "ui_button_red", "BOSS_RETRY", new Vector3(540, -150, 0), () => Fight_Master.me?.Boss_Again());
         driver.BOSS_BTN.SetActive(false);

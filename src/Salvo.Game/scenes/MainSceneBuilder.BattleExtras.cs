@@ -35,6 +35,7 @@ public static partial class MainSceneBuilder
 
     // ---- the boss battle UI: booster icons and their time labels, popups ----
     public const int BoosterPopupDepth = 30;
+    const float BoosterIconX = -370;
 
     static readonly SkeletonData TongueClips = new SkeletonData("boss_tongue").AddClip("animation", 0.4f);
     static readonly SkeletonData ThreePartBossClips = new SkeletonData("three_part_boss").AddClip("stand", 1.2f).AddClip("attack", 1.0f);
@@ -260,6 +261,8 @@ public static partial class MainSceneBuilder
         launcher.Double_Shot_sprite = Glow("Double_Shot_sprite", new Rgba(255, 230, 90, 200), 2.8f, new Vector3(0.3f, 0.8f, 0.004f));
         launcher.Add_SteamPACK_sprite = Glow("Add_SteamPACK_sprite", new Rgba(255, 80, 60, 200), 3.6f, new Vector3(0, 0.4f, 0.005f));
         launcher.FAST_MARINE_sprite = Glow("FAST_MARINE_sprite", new Rgba(140, 255, 140, 200), 3.0f, new Vector3(0, 0.2f, 0.005f));
+        // the fast-marine marker blinks between a ring and a spark while the buff runs
+        launcher.FAST_MARINE_sprite.AddComponent(new PlayBuff { sprite1 = "fx_ring", sprite2 = "fx_spark", spriteRenderer = launcher.FAST_MARINE_sprite.GetComponent<SpriteRenderer>() });
 
         // The cloud unit of skill C shoots straight down the field from above the units.
         var cloud = world.CreateObject("Skill_Unit", battle.Root.Transform);
@@ -309,12 +312,13 @@ public static partial class MainSceneBuilder
             go.Transform.LocalPosition = at;
             return go.AddComponent(new Label { FontSize = 20, Size = new Vector2(120, 26), Depth = 3, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20), Font = NumberFont });
         }
-        launcher.Autoshot_sprite = Icon("Autoshot_sprite", "skill_00", new Vector3(-610, 170, 0), Rgba.White);
-        launcher.Autoshot_time_label = Time("Autoshot_time_label", new Vector3(-530, 170, 0));
-        launcher.Mineral_Bonus_sprite = Icon("Mineral_Bonus_sprite", "icon_mineral", new Vector3(-610, 120, 0), Rgba.White);
-        launcher.Mineral_Bonus_time_label = Time("Mineral_Bonus_time_label", new Vector3(-530, 120, 0));
-        launcher.Cooltime_Buff_sprite = Icon("Cooltime_Buff_sprite", "icon_speed_2", new Vector3(-610, 70, 0), Rgba.White);
-        launcher.Mineral_CART_sprite = Icon("Mineral_CART_sprite", "icon_gold_mineral", new Vector3(-560, 70, 0), Rgba.White);
+        // right of the HUD's damage panel, which would cover them at the left edge
+        launcher.Autoshot_sprite = Icon("Autoshot_sprite", "skill_00", new Vector3(BoosterIconX, 170, 0), Rgba.White);
+        launcher.Autoshot_time_label = Time("Autoshot_time_label", new Vector3(BoosterIconX + 80, 170, 0));
+        launcher.Mineral_Bonus_sprite = Icon("Mineral_Bonus_sprite", "icon_mineral", new Vector3(BoosterIconX, 120, 0), Rgba.White);
+        launcher.Mineral_Bonus_time_label = Time("Mineral_Bonus_time_label", new Vector3(BoosterIconX + 80, 120, 0));
+        launcher.Cooltime_Buff_sprite = Icon("Cooltime_Buff_sprite", "icon_speed_2", new Vector3(BoosterIconX, 70, 0), Rgba.White);
+        launcher.Mineral_CART_sprite = Icon("Mineral_CART_sprite", "icon_gold_mineral", new Vector3(BoosterIconX + 50, 70, 0), Rgba.White);
 
         BuildBoosterPopup(world, ui.Transform, "Autoshot_Popup", "skill_00", out var auto);
         launcher.Autoshot_Popup = auto.Root;

@@ -47,6 +47,7 @@ public static partial class MainSceneBuilder
         BuildStartScreen(b, root);
         BuildComic(b, root);
         BuildFades(b, root);
+        BuildHudShortcuts(b, hud);
 
         BuildLauncherHp(b, w);
 
@@ -260,6 +261,7 @@ public static partial class MainSceneBuilder
         {
             var btn = b.TextButton(pause, key + "_BTN", "ui_button_blue", key, new(250, 70), at, click);
             if (key == "ACHIEVEMENT") ui.Arch_Alram = b.Badge(btn, new(112, 26));
+            if (key == "MUSEUM") ui.PORTAL_PARTS_Alram = b.Badge(btn, new(112, 26));
         }
         ui.RANKING_BTN = b.TextButton(pause, "RANKING_BTN", "ui_button", "RANKING", new(250, 70), new(0, -250), ui.OPEN_Rank);
 
@@ -289,17 +291,17 @@ public static partial class MainSceneBuilder
         ui.Quest_Change_Popup = change;
 
         // shortage notices
-        ui.Go_Shop_panel_Uranium = Notice(b, root, "Go_Shop_panel_Uranium", "NEED_URANIUM_MSG", "icon_uranium");
-        ui.Go_Shop_panel_Hellstone = Notice(b, root, "Go_Shop_panel_Hellstone", "NEED_HELLSTONE_MSG", "icon_hellstone");
+        ui.Go_Shop_panel_Uranium = Notice(b, root, "Go_Shop_panel_Uranium", "NEED_URANIUM_MSG", "icon_uranium", ui.Open_PACK_category);
+        ui.Go_Shop_panel_Hellstone = Notice(b, root, "Go_Shop_panel_Hellstone", "NEED_HELLSTONE_MSG", "icon_hellstone", ui.Open_BOX_category);
     }
 
-    static GameObject Notice(UiBuild b, GameObject root, string name, string messageKey, string icon)
+    static GameObject Notice(UiBuild b, GameObject root, string name, string messageKey, string icon, Action goShop)
     {
         var ui = b.Ui;
         var notice = b.Popup(root, name, "NOTICE_TITLE", PopupDepth + 3, new(560, 320), Vector2.Zero);
         b.Sprite(notice, "Icon", icon, new(64, 64), new(0, 60), 3);
         b.KeyText(notice, "Message", messageKey, 26, 480, new(0, -10));
-        b.TextButton(notice, "Go_Shop", "ui_button_green", "GO_SHOP", new(230, 70), new(0, -100), ui.Open_PACK_category);
+        b.TextButton(notice, "Go_Shop", "ui_button_green", "GO_SHOP", new(230, 70), new(0, -100), goShop);
         return notice;
     }
 
@@ -365,15 +367,17 @@ public static partial class MainSceneBuilder
     {
         var ui = b.Ui;
         ui.FadeIN = Fade(b, root, "FadeIN", 0, 1);
-        ui.FadeOut = Fade(b, root, "FadeOut", 1, 0);
+        ui.FadeOut = Fade(b, root, "FadeOut", 1, 0, hideWhenClear: true);
     }
 
-    static GameObject Fade(UiBuild b, GameObject root, string name, float from, float to)
+    static GameObject Fade(UiBuild b, GameObject root, string name, float from, float to, bool hideWhenClear = false)
     {
         var fade = b.Panel(root, name, FadeDepth, modal: true);
         var black = b.Sprite(fade, "Black", "ui_white", new(Camera.UiWidth + 40, Camera.UiHeight + 40), Vector2.Zero, 0);
         black.Color = new Rgba(6, 8, 14);
-        black.GameObject.AddComponent(new AlphaClip { From = from, To = to, Duration = 0.5f });
+        var clip = black.GameObject.AddComponent(new AlphaClip { From = from, To = to, Duration = UI_Master.FadeOutSeconds });
+        // a fade that has cleared is gone: left up, its modal panel would take every later tap (after a stage closes)
+        if (hideWhenClear) clip.Finished += () => fade.SetActive(false);
         fade.SetActive(false);
         return fade;
     }

@@ -4,7 +4,7 @@ using Salvo.Engine.UI;
 
 namespace Salvo.Game.Scenes;
 
-// The units screen, the artifact screen, the skill list and battle skill buttons, the building icons.
+// The units screen, the artifact screen, the skill list and battle skill buttons.
 public static partial class MainSceneBuilder
 {
     // ---- tunings of these screens, in UI pixels ----
@@ -26,7 +26,6 @@ public static partial class MainSceneBuilder
         Build_Units_Screen(b, root);
         Build_Artifact_Screen(b, root);
         Build_Skills(b, ui);
-        Build_Buildings(b);
     }
 
     static Label Left(Label l)
@@ -378,53 +377,5 @@ public static partial class MainSceneBuilder
         }
         scroll.GameObject.AddComponent(list);
         launcher.skill_popup = list;
-    }
-
-    // ---------------- buildings ----------------
-
-    static void Build_Buildings(UiBuild b)
-    {
-        var w = b.World;
-        if (UiScreens.Get(w, UiScreens.Dungeons)?.Root.Transform.Find("Frame")?.GameObject is not { } frame) return;
-        var map = b.Obj(frame, "Buildings", new(0, 70));
-
-        var popup = b.Obj(frame, "Buidling_Popup", new(0, -120));
-        var info = new Buidling_Popup();
-        b.Sprite(popup, "Back", "ui_panel_light", new(960, 180), Vector2.Zero, 2).Color = new Rgba(255, 255, 255, 70);
-        info.Building_sprite = b.Sprite(popup, "Sprite", "building_00", new(110, 110), new(-410, 0), 3);
-        info.Building_Name_label = Left(b.Text(popup, "Name", "", 26, 400, new(-130, 60)));
-        info.Building_Name_label.Color = new Rgba(255, 214, 120);
-        info.Building_Word_label = Left(b.Text(popup, "Word", "", 18, 560, new(-50, 22)));
-        info.Building_Option_A_label = Left(b.Text(popup, "Option_A", "", 18, 240, new(-210, -20)));
-        info.Building_Option_A_Value_label = Left(b.Value(popup, "Option_A_Value", "", 20, 200, new(20, -20), TextAlign.Left));
-        info.Building_Option_B_label = Left(b.Text(popup, "Option_B", "", 18, 240, new(-210, -52)));
-        info.Building_Option_B_Value_label = Left(b.Value(popup, "Option_B_Value", "", 20, 200, new(20, -52), TextAlign.Left));
-        info.YET_BTN = b.TextButton(popup, "YET_BTN", "ui_button_grey", "BUILDING_UPGRADE", new(200, 56), new(360, -40), info.NO_POINT);
-        info.Upgrade_BTN = info.YET_BTN;
-        popup.AddComponent(info);
-        popup.SetActive(false);
-
-        var icons = new List<Building_Icon>();
-        for (var id = 1; id < MainSceneBuilder.BuildingWorkSeconds.Length; id++)
-        {
-            var icon = new Building_Icon { Building_ID = id, Popup = info };
-            var go = b.Button(map, "Building_Icon (" + id + ")", ArtCatalog.Numbered("building_", id), new(110, 110), new(-420 + (id - 1) * 140, 0), icon.OnClick);
-            icon.Building_Icon_sprite = go.GetComponent<UiSprite>();
-            var work = b.Obj(go, "Working_ICON", new(0, -72));
-            b.Sprite(work, "Track", "ui_bar_track", new(110, 16), Vector2.Zero, 3);
-            icon.Cool_Time = b.Sprite(work, "Cool_Time", "ui_bar_fill", new(106, 12), Vector2.Zero, 4);
-            icon.Cool_Time.FillMethod = FillMethod.Horizontal;
-            icon.Cool_Time.Color = new Rgba(120, 220, 255);
-            icon.Time_label = b.Value(work, "Time_label", "", 18, 130, new(0, -20), TextAlign.Center);
-            work.SetActive(false);
-            icon.Working_ICON = work;
-            var ready = b.Sprite(go, "Possible_ICON", "building_ready", new(48, 48), new(40, 44), 5);
-            ready.GameObject.AddComponent(new ScaleClip { From = new(1.5f, 1.5f, 1), To = Vector3.One, Duration = 0.3f });
-            ready.GameObject.SetActive(false);
-            icon.Possible_ICON = ready.GameObject;
-            go.AddComponent(icon);
-            icons.Add(icon);
-        }
-        info.building_Icons = [.. icons];
     }
 }

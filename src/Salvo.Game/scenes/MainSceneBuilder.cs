@@ -18,12 +18,17 @@ public static partial class MainSceneBuilder
         BuildUi(scene);
         BuildUpgrades(scene);
         BuildUpgrades2(scene);
+        BuildShop(scene);
+        BuildEventShop(scene);
+        BuildDungeon(scene);
         BuildAchievements(scene);
         BuildSubQuests(scene);
         BuildBoxOpening(scene);
         BuildTimeAttack(scene);
+        BuildInfoScreens(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
+        BuildCheats(scene);
     }
 
     static partial void BuildServices(Scene scene);
@@ -31,4 +36,5 @@ public static partial class MainSceneBuilder
     static partial void BuildCore(Scene scene);
     static partial void BuildBattle(Scene scene);
     static partial void BuildUi(Scene scene);
+    static partial void BuildDungeon(Scene scene);
 }

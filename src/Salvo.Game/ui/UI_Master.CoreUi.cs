@@ -23,10 +23,11 @@ public sealed partial class UI_Master
     };
 
     // A label keeps its text when told the same again, so a repeated value costs no layout.
-    public void SetCurrencyLabel(CurrencyKind kind, string text) => LabelOf(kind).Text = text;
+    public void SetCurrencyLabel(CurrencyKind kind, string text) => LabelOf(kind)?.Text = text;
 
     public void ShowMineralGain(string text)
     {
+        if (Get_GOLD_label is null) return;
         Get_GOLD_label.Text = text;
         Get_GOLD_label.Alpha = 1;
         Get_GOLD_label.Transform.LocalPosition = _gainHome;
@@ -37,19 +38,19 @@ public sealed partial class UI_Master
     public void ReplayMineralGroup()
     {
         MineralGroupReplays++;
-        GOLD_Obj.Replay();
+        GOLD_Obj?.Replay();
     }
 
     public void ReplayCandyBadge()
     {
         CandyBadgeReplays++;
-        Event_Candy_Alram.Replay();
+        Event_Candy_Alram?.Replay();
     }
 
-    public void SetBadge(CoreBadge badge, bool shown) => BadgeOf(badge).SetActive(shown);
-    public bool IsBadgeShown(CoreBadge badge) => BadgeOf(badge).ActiveSelf;
+    public void SetBadge(CoreBadge badge, bool shown) => BadgeOf(badge)?.SetActive(shown);
+    public bool IsBadgeShown(CoreBadge badge) => BadgeOf(badge)?.ActiveSelf ?? false;
     public void RefreshMissileCardBadge() => UiLinks.Side.MissileCardCheck();
-    public void ShowSpeedButton() => Speed_BTN.SetActive(true);
+    public void ShowSpeedButton() => Speed_BTN?.SetActive(true);
     public void SubQuestSetting(int slot, bool newQuest) => UiLinks.SubQuests.Setting(slot, newQuest);
     public void SubQuestTxtUpdate(Quest_Goal_Type goal) => UiLinks.SubQuests.Txt_Update(goal);
 

@@ -203,12 +203,24 @@ public sealed partial class UI_Master
     {
         if (UiScreens.IsOpen(World, UiScreens.Shop)) Close_Popup();
         else Open_Shop_Afresh();
-        Shop?.Tap_B();
+        // Closing the top popup may have closed the shop itself: its box tab would offer a gift over nothing.
+        if (UiScreens.IsOpen(World, UiScreens.Shop)) Shop?.Tap_B();
     }
 
     public void Open_PACK_category()
     {
-        if (UiScreens.IsOpen(World, UiScreens.Shop))
+        var result = ShopLinks.DungeonResult;
+        if (result.IsOpen)
+        {
+            // the result stays open under the shop, which shows its info again when it closes
+            result.HideBackground();
+            Close_Popup();
+            result.SetClearInfo(false);
+            SoundManager.me?.Click();
+            Shop?.Setting();
+            TAP(5);
+        }
+        else if (UiScreens.IsOpen(World, UiScreens.Shop))
         {
             Popup_Close_All();
             Open_Shop_Panel();

@@ -207,18 +207,18 @@ public sealed partial class UI_Master : Component, ICoreUi
 
     public void Good_MSG(string text)
     {
-        Warining_OBJ.SetActive(false);
-        Good_MSG_Label.Text = text;
+        Warining_OBJ?.SetActive(false);
+        Good_MSG_Label?.Text = text;
         SoundManager.me?.Congretu();
-        Good_MSG_OBJ.Replay();
+        Good_MSG_OBJ?.Replay();
     }
 
     public void Warning(string text)
     {
-        Good_MSG_OBJ.SetActive(false);
-        Warining_MSG.Text = text;
+        Good_MSG_OBJ?.SetActive(false);
+        Warining_MSG?.Text = text;
         SoundManager.me?.Warning();
-        Warining_OBJ.Replay();
+        Warining_OBJ?.Replay();
     }
 
     /// <summary>The held-boxes button: the count of every held box and the picture of the highest type held.</summary>
@@ -233,21 +233,22 @@ public sealed partial class UI_Master : Component, ICoreUi
             sum += d.BOX_Count[i];
             if (d.BOX_Count[i] > 0) last = i;
         }
-        if (Sprite_DB.me is { } sprites && last < sprites.BOX_Icon.Length) Last_Box_sprite.Sprite = sprites.BOX_Icon[last];
+        if (Sprite_DB.me is { } sprites && last < sprites.BOX_Icon.Length) Last_Box_sprite?.Sprite = sprites.BOX_Icon[last];
         if (sum <= 0)
         {
-            Box_BTN.SetActive(false);
+            Box_BTN?.SetActive(false);
             return;
         }
-        Box_Count_Label.Text = $"X {sum}";
-        Box_BTN.SetActive(true);
+        Box_Count_Label?.Text = $"X {sum}";
+        Box_BTN?.SetActive(true);
     }
 
     /// <summary>The skill-use banner for a skill id.</summary>
     public void Skill_Use_EF_Setting(int id)
     {
+        skill_EF_label?.Text = T($"SKILL_{id:000}_NAME");
+        if (skill_EF_sprite is null) return;
         skill_EF_sprite.Sprite = $"Btn_Skill_{id + 1:00}";
-        skill_EF_label.Text = T($"SKILL_{id:000}_NAME");
         skill_EF_sprite.Transform.Parent?.GameObject.Replay();
     }
 

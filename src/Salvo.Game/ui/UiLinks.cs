@@ -62,6 +62,17 @@ public interface IUiTutorial
     bool Artifact_LOCK { get; }
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
+    /// <summary>The developer cheats hide the tutorial manager's object, and with it its tab locks.</summary>
+    void HideForCheats() { }
+    /// <summary>The developer reset: the chain back to step 0, the tap hint and the four tab locks shown.</summary>
+    void ShowForReset() { }
+    /// <summary>
+    /// `Drop_port_Tuto`: the first rebirth's hint, whose own button performs the rebirth. Without a hint to
+    /// show, the rebirth goes ahead.
+    /// </summary>
+    void Drop_port_Tuto() => UI_Master.me?.dungeon_Popup?.USE_Drop_Port();
+    /// <summary>The artifact tab's lock (`Artifact_LOCK`) hidden: a rebirth has given gas to spend there.</summary>
+    void Hide_Artifact_LOCK() { }
     /// <summary>The missile-card hint, started when a box panel closes while the missile lock still shows.</summary>
     void Set_Missile_Tuto() { }
 }

@@ -15,7 +15,7 @@ public interface ISkill_List
 /// The launcher popup: the chosen launcher with its level and shot damage, the owned launcher parts, the gauge
 /// to the next class-up, the one- and ten-level buys in minerals, the class-up cards and the launcher choice.
 /// </summary>
-public sealed class Misile_Popup : Component, IUiScreen
+public sealed partial class Misile_Popup : Component, IUiScreen
 {
     /// <summary>The single buy stops here.</summary>
     public const int Single_Cap = 999_999;

@@ -37,12 +37,15 @@ public static class Option_Text
         return text == key ? "" : text;
     }
 
-    /// <summary>A float in a short fixed form: seven significant digits at most, no trailing zeros.</summary>
+    /// <summary>
+    /// The one rule for a float shown to the player, on every screen: seven significant digits at most,
+    /// no trailing zeros, in the player's culture ("12.5" or "12,5").
+    /// </summary>
     public static string Number(float value)
     {
         if (float.IsNaN(value) || float.IsInfinity(value)) return "0";
         var rounded = double.Parse(value.ToString("G7", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
-        return rounded.ToString("0.#######", CultureInfo.InvariantCulture);
+        return rounded.ToString("0.#######", CultureInfo.CurrentCulture);
     }
 
     public enum Style
@@ -68,7 +71,7 @@ public static class Option_Text
     {
         if (id == None) return "";
         var (format, sign) = Styles[(int)style];
-        return string.Format(CultureInfo.InvariantCulture, format, Name(id), sign(id, value), Number(value), Unit(id));
+        return string.Format(CultureInfo.CurrentCulture, format, Name(id), sign(id, value), Number(value), Unit(id));
     }
 
     public static string Value(int id, float value) => Format(Style.Value, id, value);

@@ -155,7 +155,7 @@ public class SqlitePreferenceStoreTests : IDisposable
         }
         var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.broken-*"));
         Assert.Equal(garbage, File.ReadAllBytes(aside));
-        Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(aside));
+        Assert.Contains(_log.Lines, l => l.StartsWith("warn:") && l.Contains(Path.GetFileName(aside)));
         using var again = Open();
         Assert.Equal(9, again.GetInt("x"));
     }
@@ -255,5 +255,53 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains("is a folder"));
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFileSystemEntries(_dir.Path, "*broken*"));
+    }
+
+    // the save alone, or the save with its companions, deleted by hand while the game runs
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveDeletedWhileRunningIsWrittenAfreshAtTheNextCommitAndLoggedOnce(bool companionsToo)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("stage", 7);
+            store.SetString("minerals", "700");
+            store.Save();
+            File.Delete(DbPath);
+            if (companionsToo)
+                foreach (var f in new[] { DbPath + "-wal", DbPath + "-shm" }) File.Delete(f);
+
+            store.SetInt("stage", 8);
+            store.Save();
+            Assert.True(File.Exists(DbPath), "no new save was written");
+            store.SetInt("taps", 3);
+            store.Save();
+            store.DeleteKey("minerals");
+            store.Save();
+        }
+        Assert.Single(_log.Lines, l => l.StartsWith("error:") && l.Contains("deleted while the game ran"));
+        using var again = Open();
+        Assert.Equal((8, 3, false), (again.GetInt("stage"), again.GetInt("taps"), again.HasKey("minerals")));
+    }
+
+    [Fact]
+    public void ASaveDeletedWithItsFolderThatCannotBeMadeAgainKeepsTheSessionInMemoryAndSaysSoOnce()
+    {
+        var folder = _dir.File("data");
+        var path = Path.Combine(folder, "prefs.db");
+        using var store = new SqlitePreferenceStore(path, _log);
+        store.SetInt("stage", 7);
+        store.Save();
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "a file where the folder was");
+
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("stage", 8 + i);
+            store.Save();
+        }
+        Assert.Equal(10, store.GetInt("stage"));
+        Assert.Single(_log.Lines, l => l.StartsWith("error:") && l.Contains("deleted while the game ran"));
     }
 }

@@ -123,8 +123,11 @@ public class InputAndRefreshTests
         Assert.Equal(18, b.F.Dungeon_E_Time, 3);
         Assert.False(b.F.Givup_BTN.ActiveSelf);
         Assert.All(b.F.Units, u => Assert.False(u.GameObject.ActiveSelf));
-        // without a countdown popup the run starts at once and ends when the time is out
+        // the 3-2-1-GO countdown holds the run, then it plays until the time is out
+        Assert.Equal(GameState.End, b.F.GS);
+        b.RunGame(3.25);
         Assert.Equal(GameState.Play, b.F.GS);
+        Assert.Equal(18, b.F.Dungeon_E_Time, 1);
         b.RunGame(17.9);
         Assert.Equal(GameState.Play, b.F.GS);
         b.RunGame(0.2);

@@ -38,8 +38,73 @@ public class LauncherTests
         b.W.Input.PointerUp(field);
         var shots = b.L.Now_Tap_Count - gauge;
         Assert.InRange(shots, 29, 30);
-        // a tap whose shot fires counts 2, one that meets the closed gate 1
-        Assert.Equal(60 + shots, (int)(b.N.ALL_TAP - taps));
+        // the held field repeats its tap 30 times a real second; a tap whose shot fires counts 2
+        Assert.Equal(30 + shots, (int)(b.N.ALL_TAP - taps));
+    }
+
+    public enum Bonus { DoubleShot, MiniShot, Fireworks, BigShot }
+
+    static int FireballsMade(Func<int> run)
+    {
+        var ring = OBJ_Pool.Fireball_misile.Length;
+        var before = OBJ_Pool.Fireball_misile_Number;
+        var extra = run();
+        return (OBJ_Pool.Fireball_misile_Number - before + ring) % ring + extra;
+    }
+
+    // each tap bonus, counted on the shots that reach its count: the same shots with the bonus off fire less
+    [Theory]
+    [InlineData(Bonus.DoubleShot, 3, 1)]   // a second attack on the third shot
+    [InlineData(Bonus.MiniShot, 10, 2)]    // two mini shots on the tenth shot of a double shot
+    [InlineData(Bonus.Fireworks, 3, 5)]    // five fire missiles on the third shot
+    [InlineData(Bonus.BigShot, 3, 1)]      // a big missile on the third shot
+    public void Each_tap_bonus_fires_its_extra_on_the_shot_that_reaches_its_count(Bonus bonus, int shots, int extra)
+    {
+        var b = Playing();
+        OBJ_Pool.me.Make_Enemy(0, new Vector3(7, -2.5f, 0), false, 1);
+        var n = b.N;
+        n.COUNT_for_Doubleshot = n.COUNT_for_SteamPack = n.COUNT_Boom_five = n.COUNT_BigShot = 0;
+        n.ADD_Doubleshot_missile = 0;
+        if (bonus == Bonus.MiniShot) b.L.Skill_D();
+        int Run()
+        {
+            var fire = OBJ_Pool.Fire_misile_misile.Count(m => m.GameObject.ActiveSelf);
+            var big = OBJ_Pool.Big_misile_misile.Count(m => m.GameObject.ActiveSelf);
+            Fire(b, shots);
+            b.RunGame(0.3);
+            return OBJ_Pool.Fire_misile_misile.Count(m => m.GameObject.ActiveSelf) - fire + OBJ_Pool.Big_misile_misile.Count(m => m.GameObject.ActiveSelf) - big;
+        }
+        var without = FireballsMade(Run);
+        foreach (var m in OBJ_Pool.Fire_misile_misile.Concat(OBJ_Pool.Big_misile_misile)) m.GameObject.SetActive(false);
+        switch (bonus)
+        {
+            case Bonus.DoubleShot: n.COUNT_for_Doubleshot = shots; break;
+            case Bonus.MiniShot: n.ADD_Doubleshot_missile = extra; break;
+            case Bonus.Fireworks: n.COUNT_Boom_five = shots; break;
+            default: n.COUNT_BigShot = shots; break;
+        }
+        var with = FireballsMade(Run);
+        Assert.Equal(extra, with - without);
+    }
+
+    [Fact]
+    public void A_shot_of_its_own_saves_the_tap_counts_on_a_multiple_of_ten_and_the_frenzy_clock_stands_while_paused()
+    {
+        var b = Playing();
+        b.N.ALL_TAP = 9;
+        b.N.NOW_TAP = 4;
+        Fire(b, 1);
+        Assert.Equal("10", Security.GetString("ALL_TAP", ""));
+        Assert.Equal("5", Security.GetString("NOW_TAP", ""));
+
+        b.L.ON_SteamPACK();
+        var left = b.L.Now_SteamPACK_Time;
+        b.F.Game_Speed = 0;
+        b.RunGame(2);
+        Assert.Equal(left, b.L.Now_SteamPACK_Time);
+        b.F.Game_Speed = 1;
+        b.RunGame(1);
+        Assert.Equal(left - 1, b.L.Now_SteamPACK_Time, 2);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public class LossSequenceTests
         Assert.Equal(3, b.W.Time.TimeScale);
 
         var d = Playing(15);
+        d.F.stage_type = Stage_Type.Dungeon_A;
         d.F.Giveup();
         // no result popup yet: the stand-in only ends the fight, at the normal scale
         Assert.Equal(GameState.End, d.F.GS);

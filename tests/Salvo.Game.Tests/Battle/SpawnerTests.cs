@@ -141,6 +141,49 @@ public class SpawnerTests
         Assert.Equal(0, s.B.F.Mop_delay_Check);
     }
 
+    // living monsters -> a new group is released
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(99, true)]
+    [InlineData(100, false)]
+    [InlineData(130, false)]
+    public void The_spawner_holds_back_from_a_hundred_living_monsters(int living, bool released)
+    {
+        var s = new Field();
+        Row(0, 1);
+        var filler = OBJ_Pool.me.enemy_group[1].enemy[0];
+        for (var i = 0; i < living; i++) s.B.F.Live_Enemies.Add(filler);
+        s.NewGroup(delta: null);
+        s.Step();
+        Assert.Equal(released ? 1 : 0, s.Made().Count(e => e.CH_ID == 0));
+    }
+
+    [Fact]
+    public void A_scattered_group_takes_its_places_from_the_draws_around_the_spawn_point()
+    {
+        var s = new Field();
+        Row(0, 3, random: true);
+        var spawn = s.B.F.Normal_Enemy_Spawn.Position;
+        // the first: x in [-1.5, 2], y in [-1.5, 1.5]; the next ones: x in [-1, 1], y in [-1.5, 1]
+        s.NewGroup(delta: 0);
+        s.R.Floats.Enqueue(1.75f);
+        s.R.Floats.Enqueue(-1.25f);
+        s.Step();
+        s.Ints(1);
+        s.R.Floats.Enqueue(-0.5f);
+        s.R.Floats.Enqueue(0.75f);
+        s.Step();
+        var made = s.Made();
+        Assert.Equal(2, made.Count);
+        Assert.Equal(0f, s.B.F.Group_Arrange_value);
+        var places = made.Select(e => (e.Transform.Position.X - spawn.X, e.Transform.Position.Y - spawn.Y)).OrderByDescending(p => p.Item1).ToArray();
+        // the first one has walked a step's way left since
+        Assert.InRange(places[0].Item1, 1.70f, 1.75f);
+        Assert.Equal(-1.25f, places[0].Item2, 3);
+        Assert.InRange(places[1].Item1, -0.52f, -0.5f);
+        Assert.Equal(0.75f, places[1].Item2, 3);
+    }
+
     [Fact]
     public void A_theme_boss_fight_releases_no_monster()
     {

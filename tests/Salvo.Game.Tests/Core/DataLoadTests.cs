@@ -56,7 +56,9 @@ public class DataLoadTests
     [InlineData("Japanese", "Japanese")]
     [InlineData("Korean", "Korean")]
     [InlineData("Spanish", "Spanish")]
-    [InlineData("German", "English")]
+    [InlineData("German", "German")]
+    [InlineData("Portuguese (Brazil)", "Portugal")]
+    [InlineData("Malay", "English")]
     [InlineData("", "English")]
     public void System_language_picks_the_ui_language(string system, string expected) =>
         Assert.Equal(expected, Now_Data.LanguageFromSystem(system));

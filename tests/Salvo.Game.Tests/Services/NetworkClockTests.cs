@@ -123,9 +123,9 @@ public class NetworkClockTests
         else
         {
             Assert.True(clock.Time_reading);
-            // The answer came at the start of the frame: one frame of real time has passed since.
+            // The test's wall clock stands still: the frame stepped since the answer adds nothing.
             var expected = DateTime.Parse(expectedUtc, null, System.Globalization.DateTimeStyles.RoundtripKind);
-            Assert.Equal(expected.AddSeconds(ServiceWorlds.Frame), clock.NetworkUtcNow, TimeSpan.FromMilliseconds(1));
+            Assert.Equal(expected, clock.NetworkUtcNow, TimeSpan.FromMilliseconds(1));
             Assert.Equal(Answer.AddHours(3), clock.world_date);
         }
     }
@@ -187,26 +187,34 @@ public class NetworkClockTests
         w.Step(ServiceWorlds.Frame);
         Time_Checker.Time_Save("LAST_PLAY_TIME");
         Assert.Equal(Time_Checker.FormatStored(clock.NetworkUtcNow), Security.GetString("LAST_PLAY_TIME", ""));
-        Assert.StartsWith("2026-12-27T15:40:00.01", Security.GetString("LAST_PLAY_TIME", ""));
+        Assert.StartsWith("2026-12-27T15:40:00.000", Security.GetString("LAST_PLAY_TIME", ""));
     }
 
-    [Fact]
-    public void TheSavedLastPlayTimeFollowsTheRealTimePlayedSoTheNextLaunchPaysOnlyTheTimeAway()
+    // wall seconds of the session, frames of a second stepped in it
+    [Theory]
+    [InlineData(600, 600)]        // a window: the frames follow the wall clock
+    [InlineData(60, 36_000)]      // a headless run: ten hours simulated in a minute
+    public void TheSavedLastPlayTimeFollowsTheWallClockSoTheNextLaunchPaysOnlyTheTimeAway(int wallSeconds, int frames)
     {
         var prefs = new MemoryPreferenceStore();
         var start = ServiceWorlds.Start;
         using (new CultureScope("de-DE"))
         {
             var (w, clock) = ReadTimeAt(start, prefs: prefs);
+            var wall = (FakeClock)w.Services.Clock;
             w.Time.TimeScale = 3f;            // the game speed does not stretch the clock
-            for (var i = 0; i < 600; i++) w.Step(1f);
+            for (var i = 0; i < frames; i++)
+            {
+                w.Step(1f);
+                wall.UtcNow = start.AddTicks(TimeSpan.TicksPerSecond * wallSeconds * (i + 1) / frames);
+            }
             Time_Checker.Time_Save("LAST_PLAY_TIME");
-            Assert.Equal(start.AddSeconds(600 + ServiceWorlds.Frame), clock.NetworkUtcNow, TimeSpan.FromMilliseconds(1));
+            Assert.Equal(start.AddSeconds(wallSeconds), clock.NetworkUtcNow, TimeSpan.FromMilliseconds(1));
         }
         using (new CultureScope("en-US"))
         {
-            // Five minutes away after a ten-minute session.
-            ReadTimeAt(start.AddSeconds(900), prefs: prefs);
+            // Five minutes away after the session.
+            ReadTimeAt(start.AddSeconds(wallSeconds + 300), prefs: prefs);
             Assert.Equal(300, Time_Checker.Time_LOAD("LAST_PLAY_TIME", false));
         }
     }
@@ -214,7 +222,7 @@ public class NetworkClockTests
     [Theory]
     [InlineData(3600.0, 3600)]
     [InlineData(0.9, 0)]          // whole seconds, truncated
-    [InlineData(-120.0, -120)]    // stored later than the network time
+    [InlineData(-120.0, 0)]       // stored later than the network time: no time away
     [InlineData(-0.5, 0)]
     public void TimeLoadGivesTheWholeSecondsFromTheStoredTimeToTheNetworkTime(double secondsBefore, int expected)
     {

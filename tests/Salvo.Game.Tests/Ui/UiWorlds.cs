@@ -16,9 +16,10 @@ internal sealed class UiWorld
 
     UiWorld(World w) => W = w;
 
-    public static UiWorld Loaded(IPreferenceStore? prefs = null, IReadOnlyDictionary<string, string>? settings = null)
+    public static UiWorld Loaded(IPreferenceStore? prefs = null, IReadOnlyDictionary<string, string>? settings = null, string? systemLanguage = null)
     {
         var w = CoreWorlds.Create(prefs, settings is null ? null : TestWorlds.BuildSettingsWith(settings));
+        if (systemLanguage is not null) ((CultureService)w.Services.Culture).SystemLanguage = systemLanguage;
         CoreWorlds.LoadMain(w);
         return new UiWorld(w);
     }

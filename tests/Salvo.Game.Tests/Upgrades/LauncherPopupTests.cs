@@ -178,7 +178,10 @@ public class LauncherPopupTests
         u.Random.Ints.Enqueue(roll);
         var part = p.misile_Classup_panels[0].Misile_ID;
         var before = u.N.Bazuka_Parts[part];
+        // a stale bonus shows whether the part's bonuses were recounted
+        u.N.GOLD_BONUS_PER_ALL = 12345;
         p.misile_Classup_panels[0].OnClick();
+        Assert.NotEqual(12345f, u.N.GOLD_BONUS_PER_ALL);
         Assert.Equal(before + gained, u.N.Bazuka_Parts[part]);
         Assert.Equal(before + gained, Security.GetInt(Now_Data.Key("Bazuka_Parts", part), 0));
         Assert.False(p.misile_Classup_panel_Manager.ActiveSelf);
@@ -272,7 +275,15 @@ public class LauncherPopupTests
     {
         var (u, p) = Opened(10);
         // the missile screen's badge hook hands the other side screens' calls on
-        Assert.IsType<Missile_Card_Side>(UiLinks.Side);
+        // (under the hidden gifts' and the fairy box's hooks, which hand them on the same way)
+        var chain = UiLinks.Side;
+        while (true)
+        {
+            if (chain is Hidden_Gift_Side gifts) chain = gifts.Inner;
+            else if (chain is Fairy_Side fairy) chain = fairy.Inner;
+            else break;
+        }
+        Assert.IsType<Missile_Card_Side>(chain);
         var side = new Salvo.Game.Tests.Ui.RecordingSide();
         UiLinks.Side = new Missile_Card_Side(side);
         p.Open_Change_Bazuka();

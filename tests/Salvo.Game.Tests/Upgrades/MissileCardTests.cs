@@ -48,12 +48,31 @@ public class MissileCardTests
     [InlineData(Option_Text.Style.Part_Icon, 10, 30f, "N\n+30%")]
     [InlineData(Option_Text.Style.Value, 999, 5f, "")]
     [InlineData(Option_Text.Style.Part_Card, 999, 5f, "")]
-    public void Option_texts_follow_their_style(Option_Text.Style style, int id, float value, string expected)
+    // the player's culture, as on every other screen
+    [InlineData(Option_Text.Style.Value, 8, 12.5f, "12,5U", "de-DE")]
+    [InlineData(Option_Text.Style.Part_Card, 9, 0.5f, "N +0,5U", "de-DE")]
+    public void Option_texts_follow_their_style(Option_Text.Style style, int id, float value, string expected, string culture = "en-US")
     {
+        using var _ = new CultureScope(culture);
         var u = new UpgradeWorld();
         var text = expected;
         if (id != Option_Text.None) text = text.Replace("N", u.Text(Option_Text.Name_Key(id))).Replace("U", u.Text(Option_Text.Unit_Key(id)));
         Assert.Equal(text, Option_Text.Format(style, id, value));
+    }
+
+    // one float text rule on every screen: seven digits at most, no trailing zeros, the player's culture
+    [Theory]
+    [InlineData("en-US", 1.4f, "1.4")]
+    [InlineData("de-DE", 1.4f, "1,4")]
+    [InlineData("de-DE", 12.5f, "12,5")]
+    [InlineData("fr-FR", 0.1f, "0,1")]
+    [InlineData("en-US", 100f, "100")]
+    public void Cards_units_and_artifacts_write_floats_alike(string culture, float value, string expected)
+    {
+        using var _ = new CultureScope(culture);
+        Assert.Equal(expected, Option_Text.Number(value));
+        Assert.Equal(expected, Unit_Explain_panel.Float_Text(value));
+        Assert.Equal(expected, Artifact_Text.Number(value));
     }
 
     [Fact]

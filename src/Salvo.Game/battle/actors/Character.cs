@@ -150,6 +150,12 @@ public partial class Character : Component
 
     // ---- the attack clock ----
 
+    /// <summary>
+    /// Float sums of the per-step gain fall a hair short of whole numbers (0.025 forty times is 0.99999994),
+    /// which cost a unit one step per attack: a clock within this of 1 has reached it.
+    /// </summary>
+    public const float AttackClockSlack = 1e-4f;
+
     protected override void FixedUpdate()
     {
         if (CH_TYPE != Ch_Type.Friend || Fight_Master.me is not { GS: GameState.Play }) return;
@@ -158,7 +164,7 @@ public partial class Character : Component
         if (Main_Player.me is { FAST_MARINE_ING: true })
             gain *= (d.SKILL_Value_Plus[5] + 100 + Enemy.Skill_Value(5)) * 0.01f;
         atk_delay += gain;
-        if (atk_delay >= 1)
+        if (atk_delay >= 1 - AttackClockSlack)
         {
             Attack_Motion(true);
             Attack();

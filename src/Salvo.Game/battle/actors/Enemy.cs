@@ -341,12 +341,10 @@ public partial class Enemy : Component
             Show_Damage(value, critical);
         }
         HP_bar.GameObject.SetActive(true);
+        // shown before the update, so the first hit already writes the HP that is left
+        if (DUNGEON_BOSS) HP_text.GameObject.SetActive(true);
         HPUpdate();
-        if (DUNGEON_BOSS)
-        {
-            HP_text.GameObject.SetActive(true);
-            if (boss_data is { boss_type: Stage_Type.Dungeon_D } b) b.Parts_LV_Check();
-        }
+        if (DUNGEON_BOSS && boss_data is { boss_type: Stage_Type.Dungeon_D } b) b.Parts_LV_Check();
     }
 
     void Show_Damage(BigInteger value, bool critical)
@@ -358,6 +356,9 @@ public partial class Enemy : Component
         panel.Transform.Position = new Vector3(ThisTransform.Position.X, HP_bar.Transform.Position.Y + 0.3f, 0);
         OBJ_Pool.DMG_panel_Number = (OBJ_Pool.DMG_panel_Number + 1) % pool.DMG_panel.Length;
     }
+
+    /// <summary>Writes the HP label; a set-up that changes the HP after the birth calls it once the HP is final.</summary>
+    public void Write_HP_Label() => HP_text.Text = HP_Text(HP);
 
     public void HPUpdate()
     {

@@ -150,11 +150,12 @@ public partial class Dungeon_Boss : Component
         TimerSvc.AddTask(() => Part_Skill_Acts(skill), Skill_Windup, TimerUnit.Seconds, GameObject);
     }
 
-    // Runs on real time after the wind-up; a fight that ended meanwhile gets no wave or wall.
+    // Runs on real time after the wind-up, also while a popup pauses the fight (the part's clock has
+    // already restarted, so a skill dropped here would be lost); a fight that ended meanwhile gets nothing.
     void Part_Skill_Acts(int skill)
     {
         if (skeletonAnimation?.SetAnimation(0, "stand", true) is { } entry) entry.TimeScale = 1;
-        if (Fight_Master.me is not { GS: GameState.Play } f || !enemy.GameObject.ActiveInHierarchy || enemy.PS is PlayerState.Death or PlayerState.Pool)
+        if (Fight_Master.me is not { GS: GameState.Play or GameState.Pause } f || !enemy.GameObject.ActiveInHierarchy || enemy.PS is PlayerState.Death or PlayerState.Pool)
             return;
         var pool = OBJ_Pool.me;
         switch (skill)

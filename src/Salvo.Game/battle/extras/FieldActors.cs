@@ -27,6 +27,13 @@ public partial class Fight_Item : Component
 
     bool Rare => Item_Number is 2 or 3;
 
+    /// <summary>
+    /// The local height of the ground line of the lane the pickup was thrown from: 0 on the upper lanes,
+    /// the throw's own height below them, so a pickup from a low monster or the wall lands on its lane
+    /// instead of falling through the field. Arming and landing are counted from it.
+    /// </summary>
+    public float Lane_Ground;
+
     protected override void Awake()
     {
         ThisTransform ??= Transform;
@@ -47,11 +54,12 @@ public partial class Fight_Item : Component
         Y_power = random.RangeInt(400, 500);
         rigidbody2D.AddForce(new Vector2(X_power, Y_power));
         Randing_Position = random.RangeFloat(-1.5f, 0);
+        Lane_Ground = MathF.Min(0, ThisTransform.LocalPosition.Y);
     }
 
     protected override void Update()
     {
-        var y = ThisTransform.LocalPosition.Y;
+        var y = ThisTransform.LocalPosition.Y - Lane_Ground;
         if (!Randing_Possible)
         {
             if (y > Arm_Height) Randing_Possible = true;

@@ -161,30 +161,31 @@ public partial class Main_Player
         End_Skill_F();
     }
 
-    // Frenzy's extra critical damage sits on top of the stats while E runs: a stat refresh in the
-    // middle resets the critical damage to its base and puts the bonus back at once.
-    BigInteger _critWithBonus = -1;
+    // Frenzy's extra critical damage sits on top of the stats while E runs. The shown value is always
+    // the base the last stat refresh wrote plus the bonus while E runs, never worked out by comparing numbers.
+    BigInteger _critBase;
+    bool _critBaseKnown;
 
     void Apply_Skill_Critic()
     {
         var data = player.Basic_Data;
-        if (data.Critical_DMG == _critWithBonus) return;
-        data.Critical_DMG += (BigInteger)ADD_CRITIC;
-        _critWithBonus = data.Critical_DMG;
+        if (!_critBaseKnown)
+        {
+            _critBase = data.Critical_DMG;
+            _critBaseKnown = true;
+        }
+        data.Critical_DMG = _critBase + (Add_SteamPACK_ING ? new BigInteger(MathF.Truncate(ADD_CRITIC)) : BigInteger.Zero);
     }
 
     partial void After_Status_Setting()
     {
-        if (Add_SteamPACK_ING) Apply_Skill_Critic();
+        _critBase = player.Basic_Data.Critical_DMG;
+        _critBaseKnown = true;
+        Apply_Skill_Critic();
     }
 
-    void Remove_Skill_Critic()
-    {
-        var data = player.Basic_Data;
-        // after a refresh the value is already the base
-        if (data.Critical_DMG == _critWithBonus) data.Critical_DMG -= (BigInteger)ADD_CRITIC;
-        _critWithBonus = -1;
-    }
+    // called once the frenzy's flag is down: back to the base
+    void Remove_Skill_Critic() => Apply_Skill_Critic();
 
     void End_Skill_B()
     {

@@ -52,7 +52,7 @@ public static class Artifact_Text
             Number(value), Upgrade_Row.Text(Option_Text.Unit_Key(id)));
     }
 
-    public static string Number(float v) => v.ToString("0.######", CultureInfo.CurrentCulture);
+    public static string Number(float v) => Option_Text.Number(v);
 
     /// <summary>The hellstone price of reaching Diablo level L.</summary>
     public static int Diablo_Price(int level) => level switch

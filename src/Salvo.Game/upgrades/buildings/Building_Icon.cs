@@ -49,6 +49,27 @@ public static class Building_Product
         return Math.Max(0, cap - level);
     }
 
+    // The launcher popup saves the level and refreshes the launcher and itself; without one, the level is saved here.
+    static void Launcher_Level_Saved()
+    {
+        if (UI_Master.me?.Misile_Upgrade_Popup is { } popup)
+        {
+            popup.Misile_CLASS_CHECK(true);
+            return;
+        }
+        Security.SetInt("LV_Misile", Now_Data.me.LV_Misile);
+        if (Main_Player.me is { } p) p.Status_Setting();
+    }
+
+    // The new-missile card for the single missile that got the parts, without the "new" mark.
+    static void Show_Missile_Card(int id)
+    {
+        if (UI_Master.me?.new_misile is not { } card) return;
+        card.GET_Misile_IDs.Clear();
+        card.GET_Misile_IDs.Add(id);
+        card.Setting(false);
+    }
+
     /// <summary>Grants building <paramref name="id"/>'s product; false when it was refused and the building stays ready.</summary>
     public static bool Collect(int id, List<int> imsi)
     {
@@ -69,7 +90,7 @@ public static class Building_Product
                         return false;
                     }
                     n.LV_Misile++;
-                    Building_Links.Neighbours.Misile_CLASS_CHECK(true);
+                    Launcher_Level_Saved();
                     ui?.Good_MSG(string.Format("{0} + {1}", t("BAZUKA_LV"), c));
                 }
                 return true;
@@ -120,7 +141,7 @@ public static class Building_Product
                 var pick = imsi[SalvoGame.World.Random.RangeInt(0, imsi.Count)];
                 n.Misile_Parts[pick] += c;
                 Security.SetInt(Now_Data.Key("Misile_Parts", pick), n.Misile_Parts[pick]);
-                Building_Links.Neighbours.Show_Missile_Card(pick);
+                Show_Missile_Card(pick);
                 ui?.Good_MSG(string.Format("{0} {1} {2}", t($"MISSILE_{pick:000}_NAME"), c, t("GETTING")));
                 return true;
             }
@@ -158,7 +179,7 @@ public sealed class Building_Icon : Component
             return;
         }
         if (Building_Icon_sprite is not null && Building_ID < icons.Length) Building_Icon_sprite.Sprite = icons[Building_ID];
-        if (Possible_ICON is { ActiveSelf: true }) Building_Links.Neighbours.SNAP_to_Building();
+        if (Possible_ICON is { ActiveSelf: true }) UI_Master.me?.dungeon_Popup?.SNAP_to_Building();
     }
 
     protected override void FixedUpdate()
@@ -171,7 +192,7 @@ public sealed class Building_Icon : Component
             Working_ICON?.SetActive(false);
             Possible_ICON?.SetActive(true);
             Possible = true;
-            Building_Links.Neighbours.SNAP_to_Building();
+            UI_Master.me?.dungeon_Popup?.SNAP_to_Building();
             return;
         }
         var left = i < N.Buidling_Working_time_Check.Length ? N.Buidling_Working_time_Check[i] : 0;
@@ -184,7 +205,7 @@ public sealed class Building_Icon : Component
 
     public void OnClick()
     {
-        Building_Links.Neighbours.Hide_Dungeon_Intro();
+        UI_Master.me?.dungeon_Popup?.Hide_Dungeon_Intro();
         Popup?.Setting(Building_ID);
         var i = Building_ID;
         if (Level < 1 || i >= N.Buidling_Woriking_Possible.Length || !N.Buidling_Woriking_Possible[i]) return;

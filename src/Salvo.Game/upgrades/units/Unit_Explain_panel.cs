@@ -6,7 +6,7 @@ using Salvo.Engine.UI;
 namespace Salvo.Game;
 
 /// <summary>The units screen: the 27 unit rows, the selected unit's detail and its tier-up.</summary>
-public sealed class Unit_Explain_panel : Component, IUiScreen
+public sealed partial class Unit_Explain_panel : Component, IUiScreen
 {
     public static readonly Rgba Reached_LV = Rgba.FromFloats(1f, 0.60784316f, 0f, 1f);
     public static readonly Rgba Unreached = Rgba.FromFloats(0.5f, 0.5f, 0.5f, 1f);
@@ -203,6 +203,6 @@ public sealed class Unit_Explain_panel : Component, IUiScreen
 
     void MinimapSnap() => Menu_Panel?.SpringTo(Snap_Offset, 6);
 
-    public static string Float_Text(float v) => v.ToString("0.#######", System.Globalization.CultureInfo.CurrentCulture);
+    public static string Float_Text(float v) => Option_Text.Number(v);
 
 }

@@ -125,6 +125,34 @@ public class CharacterTests
         Assert.Equal(attacks, Character.attNum - before);
     }
 
+    // seconds between attacks, attack-speed bonus -> the fixed step (0.05 s) of the first attack: whole
+    // multiples of the step land on it, never one step late
+    [Theory]
+    [InlineData(2f, 0f, 40)]
+    [InlineData(1f, 0f, 20)]
+    [InlineData(0.5f, 0f, 10)]
+    [InlineData(2.5f, 0f, 50)]
+    [InlineData(2f, 100f, 20)]
+    [InlineData(3f, 50f, 40)]
+    public void AUnitsFirstAttackComesOnTheStepItsClockReaches(float seconds, float bonus, int step)
+    {
+        var f = new ActorField();
+        Unit_DB.me.unit_DB[0].ATK_SPEED = seconds;
+        f.Data.Unit_ATTACK_SPEED_PER[0] = bonus;
+        var unit = f.Unit(0);
+        f.Monster(2, 6);
+        unit.atk_delay = 0;
+        f.Play();
+        var before = Character.attNum;
+        var steps = 0;
+        while (Character.attNum == before && steps < 200)
+        {
+            f.World.Step(0.05f);
+            steps++;
+        }
+        Assert.Equal(step, steps);
+    }
+
     [Fact]
     public void APauseStopsTheClockButABurstAlreadyFiringCompletes()
     {

@@ -19,6 +19,83 @@ public class BossTests
 
     static Enemy Boss_D => OBJ_Pool.me.Dungeon_Boss_D;
 
+    // field boss level, its hurt start chance: the label shows the HP the set-up left, and the first hit the HP after it
+    [Theory]
+    [InlineData(609, 0)]
+    [InlineData(1009, 0)]
+    [InlineData(1009, 100)]
+    public void A_field_boss_shows_its_final_HP_from_the_start_and_after_its_first_hit(int level, float hurtPer)
+    {
+        var x = new ExtrasFixture();
+        x.N.LV = level;
+        x.N.BEST_LV = level;
+        x.N.NOW_STAGE = level / 10;
+        x.N.Diablo_Hurt_PER = hurtPer;
+        x.F.REAL_START(false);
+        var bosses = level == 609 ? OBJ_Pool.me.Dungeon_Boss_B : [Boss_D];
+        foreach (var boss in bosses) Assert.Equal(Now_Data.INT_to_ABC(boss.HP), boss.HP_text.Text);
+        if (hurtPer > 0) Assert.Equal(Boss_D.Basic_Data.HP / 4 * 3, Boss_D.HP);
+        var first = bosses[0];
+        first.HP_MINUS(first.HP / 100, false);
+        Assert.True(first.HP_text.GameObject.ActiveSelf);
+        Assert.Equal(Now_Data.INT_to_ABC(first.HP), first.HP_text.Text);
+    }
+
+    // level, units owned, hurt-start chance -> what the set-up leaves
+    [Theory]
+    [InlineData(309, 0, 0)]
+    [InlineData(309, 2, 0)]
+    [InlineData(609, 0, 0)]
+    [InlineData(1009, 0, 0)]
+    [InlineData(1009, 0, 100)]
+    public void Each_field_boss_is_set_up_with_its_own_HP_and_clock(int level, int units, float hurtPer)
+    {
+        var x = new ExtrasFixture();
+        x.N.LV = level;
+        x.N.BEST_LV = level;
+        x.N.NOW_STAGE = level / 10;
+        x.N.Diablo_Hurt_PER = hurtPer;
+        for (var i = 0; i < x.N.Now_Unit_LV.Length; i++) x.N.Now_Unit_LV[i] = i < units ? 1 : 0;
+        x.F.REAL_START(false);
+        var table = Monster_DB.me.Monster_HP_by_LV(20, level, true, false);
+        switch (level)
+        {
+            case 309:
+                Assert.Equal(30f / (1 + units), OBJ_Pool.me.Dungeon_Boss_A[0].boss_data!.Kidnap_Time, 4);
+                Assert.Equal(30f, x.F.GameOver_time_check);
+                break;
+            case 609:
+                Assert.All(OBJ_Pool.me.Dungeon_Boss_B, b =>
+                {
+                    Assert.Equal(table / 4, b.Basic_Data.HP);
+                    Assert.Equal(table / 4, b.HP);
+                });
+                break;
+            default:
+                Assert.Equal(table * 10, Boss_D.Basic_Data.HP);
+                Assert.Equal(hurtPer > 0 ? table * 10 / 4 * 3 : table * 10, Boss_D.HP);
+                Assert.Equal(180f, x.F.GameOver_time_check);
+                break;
+        }
+    }
+
+    [Fact]
+    public void The_three_part_boss_holds_its_parts_at_exactly_a_quarter_and_breaks_one_below_it()
+    {
+        var x = Field_Boss(1009);
+        var boss = Boss_D;
+        var c = boss.boss_data!;
+        // HP exactly three quarters: still whole
+        boss.Basic_Data.HP = 400;
+        boss.HP = 301;
+        boss.HP_MINUS(1, false);
+        Assert.Equal(300, (int)boss.HP);
+        Assert.Equal(3, c.Parts_LV);
+        boss.HP_MINUS(1, false);
+        Assert.Equal(2, c.Parts_LV);
+        Assert.Single(c.Parts_Broken_ING, true);
+    }
+
     [Fact]
     public void The_three_part_boss_breaks_one_part_per_hit_past_each_quarter_and_the_draw_always_ends()
     {
@@ -81,14 +158,18 @@ public class BossTests
         Assert.Equal(4.05f, c.Skill_Time_Check[other], 3);
     }
 
-    // part skill, fight ended during the wind-up
+    // part skill, and the state the fight is in when its wind-up ends: a pause (a popup opened) must not
+    // lose it, an ended fight gets nothing
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(0, true)]
-    [InlineData(2, true)]
-    public void A_part_skill_acts_after_its_wind_up_only_while_the_fight_goes_on(int skill, bool ended)
+    [InlineData(0, GameState.Play)]
+    [InlineData(1, GameState.Play)]
+    [InlineData(2, GameState.Play)]
+    [InlineData(0, GameState.Pause)]
+    [InlineData(1, GameState.Pause)]
+    [InlineData(2, GameState.Pause)]
+    [InlineData(0, GameState.End)]
+    [InlineData(2, GameState.End)]
+    public void A_part_skill_acts_after_its_wind_up_only_while_the_fight_goes_on(int skill, GameState during)
     {
         var x = Field_Boss(1009);
         var c = Boss_D.boss_data!;
@@ -100,7 +181,9 @@ public class BossTests
         x.W.RunFor(1.2f);
         missile.GameObject.SetActive(true);
         Assert.Equal(live, x.F.Live_Enemies.Count);
-        if (ended) x.F.GS = GameState.End;
+        var ended = during == GameState.End;
+        x.F.GS = during;
+        if (during == GameState.Pause) x.F.Game_Speed = 0;
         x.W.RunFor(0.3f);
         Assert.Equal("stand", c.skeletonAnimation!.CurrentClip);
 

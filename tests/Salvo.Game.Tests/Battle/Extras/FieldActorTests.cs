@@ -117,6 +117,7 @@ public class FieldActorTests
     public void Without_a_fairy_box_a_tap_ends_the_fairy_at_once()
     {
         var x = new ExtrasFixture();
+        BattleLinks.FairyBox = BattleLinks.NoFairyBox.Instance;
         var fairy = x.F.BoxFairy_BOY;
         fairy.Setting(0);
         var candy = x.N.Event_Candy;

@@ -26,6 +26,67 @@ public class SkillTests
         Assert.Equal(seconds, x.L.Now_Add_Mineral_Time, 3);
     }
 
+    // skill with a timed effect, its own effect-time bonus % -> seconds; at the end its flag drops, its marker
+    // hides and its button is reset; skill C's cloud unit lives exactly as long
+    [Theory]
+    [InlineData(1, 50f, 45f)]
+    [InlineData(2, 0f, 30f)]
+    [InlineData(2, 100f, 60f)]
+    [InlineData(4, 20f, 36f)]
+    [InlineData(5, 50f, 45f)]
+    public void Each_timed_skill_runs_its_own_effect_time_and_resets_its_button(int skill, float own, float seconds)
+    {
+        var x = new ExtrasFixture();
+        for (var i = 0; i < 6; i++) x.N.SKILL_Effectivetime[i] = i == skill ? own : 0;
+        Func<bool> running = skill switch { 1 => () => x.L.Add_Mineral_ING, 2 => () => x.L.Cloudshot_ING, 4 => () => x.L.Add_SteamPACK_ING, _ => () => x.L.FAST_MARINE_ING };
+        Action start = skill switch { 1 => x.L.Skill_B, 2 => x.L.Skill_C, 4 => x.L.Skill_E, _ => x.L.Skill_F };
+        start();
+        Assert.True(running());
+        var left = skill switch { 1 => x.L.Now_Add_Mineral_Time, 2 => x.L.Now_Cloudshot_Time, 4 => x.L.Now_Add_SteamPACK_Time, _ => x.L.Now_FAST_MARINE_Time };
+        Assert.Equal(seconds, left, 3);
+        if (skill == 2) Assert.True(x.L.Skill_Unit.GameObject.ActiveSelf);
+
+        x.RunGame(seconds - 0.1);
+        Assert.True(running());
+        Assert.DoesNotContain(skill, x.Hud.Resets);
+        x.RunGame(0.15);
+        Assert.False(running());
+        Assert.Equal([skill], x.Hud.Resets);
+        if (skill == 2) Assert.False(x.L.Skill_Unit.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cloud_unit_hits_for_its_share_of_the_launchers_damage_and_fast_marines_speed_units_up()
+    {
+        var x = new ExtrasFixture();
+        Set_Skill_Value(2, 40);
+        x.N.SKILL_Value_Plus[2] = 50;
+        var atk = x.L.player.Basic_Data.ATK = 1000;
+        x.L.Skill_C();
+        // 1000 x (40 x 150 / 100) / 100
+        Assert.Equal(atk * 60 / 100, x.L.Skill_Unit.Basic_Data.ATK);
+
+        // skill F multiplies a unit's attack clock by (bonus + 100 + value) / 100: twice as fast here
+        Set_Skill_Value(5, 60);
+        x.N.SKILL_Value_Plus[5] = 40;
+        Unit_DB.me.unit_DB[0].ATK_SPEED = 1;
+        x.N.Now_Unit_LV[0] = 1;
+        var unit = x.F.Units[0];
+        unit.Birth_Unit(0);
+        OBJ_Pool.me.Make_Enemy(0, new System.Numerics.Vector3(6, -2.5f, 0), false, 1);
+        x.F.GS = GameState.Play;
+        x.L.Skill_F();
+        unit.atk_delay = 0;
+        var before = Character.attNum;
+        var steps = 0;
+        while (Character.attNum == before && steps < 100)
+        {
+            x.Steps(1);
+            steps++;
+        }
+        Assert.Equal(10, steps);
+    }
+
     [Fact]
     public void The_double_shot_lengthens_with_its_value_and_shows_the_second_muzzle()
     {
@@ -69,10 +130,14 @@ public class SkillTests
         Assert.Equal([5], x.Hud.Resets);
     }
 
+    // base raised by a stat refresh during E (0: no refresh; 60: exactly the bonus), E used again at a new value (0: not)
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_frenzy_skill_adds_its_critical_damage_only_while_it_runs(bool refreshInBetween)
+    [InlineData(0, 0)]
+    [InlineData(25, 0)]
+    [InlineData(60, 0)]
+    [InlineData(0, 100)]
+    [InlineData(60, 100)]
+    public void The_frenzy_skill_adds_its_critical_damage_only_while_it_runs(int raise, int reuseValue)
     {
         var x = new ExtrasFixture();
         Set_Skill_Value(4, 40);
@@ -86,15 +151,22 @@ public class SkillTests
         Assert.True(x.L.SteamPACK);
         Assert.Equal(3f, x.N.MISSILE_SPEED);
 
-        if (refreshInBetween)
+        if (raise > 0)
         {
             // a refresh that raises the base keeps the bonus on the new base at once, and no step stacks it again
-            x.N.MISSILE_CRITICAL_DMG_PER += 25;
-            baseline += 25;
+            x.N.MISSILE_CRITICAL_DMG_PER += raise;
+            baseline += raise;
             x.L.Status_Setting();
             Assert.Equal(baseline + 60, data.Critical_DMG);
             x.Steps(1);
             Assert.Equal(baseline + 60, data.Critical_DMG);
+        }
+        if (reuseValue > 0)
+        {
+            // a second use (a level bought meanwhile) replaces the bonus, it does not stack
+            Set_Skill_Value(4, reuseValue);
+            x.L.Skill_E();
+            Assert.Equal(baseline + reuseValue * 150 / 100, data.Critical_DMG);
         }
 
         x.L.Now_Add_SteamPACK_Time = 0.04f;
@@ -103,6 +175,9 @@ public class SkillTests
         Assert.False(x.L.SteamPACK);
         Assert.Equal(baseline, data.Critical_DMG);
         Assert.Equal(1.5f, x.N.MISSILE_SPEED);
+        // a later refresh leaves the base alone
+        x.L.Status_Setting();
+        Assert.Equal(baseline, data.Critical_DMG);
     }
 
     // by video, double chance, extra time percent -> seconds, doubled banner

@@ -146,7 +146,7 @@ public class BuildingTests
         m.U.N.Buidling_Working_time_Check[6] = 0.2f;
         m.U.N.Buidling_Woriking_Possible[6] = false;
         var icon = m.Icon(6);
-        m.U.Ui.Popup(icon.Transform.Parent!.Parent!.GameObject.Transform.Parent!.GameObject);
+        m.U.Ui.Popup(UiScreens.Get(m.U.W, UiScreens.Dungeons)!.Root);
         m.U.RunGame(1);
         Assert.True(icon.Possible);
         Assert.True(icon.Possible_ICON!.ActiveSelf);

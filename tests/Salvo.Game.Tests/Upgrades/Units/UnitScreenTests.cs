@@ -49,6 +49,52 @@ public class UnitScreenTests
         Assert.Equal(gold - Unit_DB.me.Price_by_LV(0, from == Screen.L9 ? Screen.L9 + 1 : from), s.U.N.GOLD);
     }
 
+    public enum Buy { Milestone, PlainLevel, TierUp }
+
+    // what a buy refreshes in the battle: a milestone recounts every bonus, a plain level does not; a tier-up
+    // refreshes that unit's damage at once
+    [Theory]
+    [InlineData(Buy.Milestone)]
+    [InlineData(Buy.PlainLevel)]
+    [InlineData(Buy.TierUp)]
+    public void A_buy_refreshes_what_it_changes_in_the_battle(Buy buy)
+    {
+        var s = new Screen();
+        s.U.N.P_STONE = BigInteger.Pow(10, 12);
+        s.Join(0, buy == Buy.Milestone ? 9 : 12);
+        var unit = Fight_Master.me.Units[0];
+        unit.Birth_Unit(0);
+        // a stale bonus and a stale damage show whether a recount and the unit's refresh ran
+        s.U.N.GOLD_BONUS_PER_ALL = 12345;
+        unit.Basic_Data.ATK = 1;
+        if (buy == Buy.TierUp)
+        {
+            s.Panel.Setting_ID(0);
+            s.Panel.TierUp_Upgrade();
+            Assert.Equal(1, s.U.N.Now_Unit_Tier[0]);
+        }
+        else s.Row(0).Upgrade_One();
+        Assert.Equal(buy == Buy.Milestone, s.U.N.GOLD_BONUS_PER_ALL != 12345);
+        Assert.Equal(Unit_DB.me.DMG_by_LV(0, s.U.N.Now_Unit_LV[0]), unit.Basic_Data.ATK);
+    }
+
+    // the unit's own free chance and the launcher's -> the level is free
+    [Theory]
+    [InlineData(100f, 0f, true)]
+    [InlineData(0f, 100f, false)]
+    public void A_unit_level_rolls_the_units_free_chance_not_the_launchers(float unitFree, float launcherFree, bool free)
+    {
+        var s = new Screen();
+        s.Join(0, 12);
+        s.U.N.Price_Free_Unit = unitFree;
+        s.U.N.Price_Free_Misile = launcherFree;
+        var gold = s.U.N.GOLD;
+        s.U.Random.Floats.Enqueue(50f);
+        s.Row(0).Upgrade_One();
+        Assert.Equal(13, s.U.N.Now_Unit_LV[0]);
+        Assert.Equal(free, gold == s.U.N.GOLD);
+    }
+
     [Fact]
     public void The_super_upgrade_waits_for_the_last_unit()
     {
