@@ -33,12 +33,17 @@ public class ArtContactSheets
                 .Select(f => (f.Prefix.TrimEnd('_'), Enumerable.Range(0, f.Count).Select(i => ArtCatalog.Numbered(f.Prefix, i)).ToArray())));
             foreach (var (title, names) in lists)
                 Sheet(library, Path.Combine(dir, title + ".png"), names.Where(n => !n.StartsWith("bg_") && n != "ui_start_bg").ToArray());
+            // the big pictures are painted on first use: how long each takes is a frame's hitch
+            var times = new List<string>();
             foreach (var n in ArtCatalog.Backgrounds.Append("ui_start_bg").Concat(Enumerable.Range(0, 4).Select(i => ArtCatalog.Numbered("ui_comic_", i))))
             {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
                 var image = PictureImages.Paint(library.Resolve(n)!);
+                times.Add($"{n}: {image.Width} x {image.Height} in {watch.ElapsedMilliseconds} ms");
                 Raylib.ExportImage(image, Path.Combine(dir, n + ".png"));
                 Raylib.UnloadImage(image);
             }
+            File.WriteAllLines(Path.Combine(dir, "paint-times.txt"), times);
         });
     }
 
