@@ -72,6 +72,7 @@ public sealed class ArtLibrary
         BuildingArt.Register(lib);
         ProjectileArt.Register(lib);
         EffectFramesArt.Register(lib);
+        AuraArt.Register(lib);
         IconArt.Register(lib);
         ArtifactArt.Register(lib);
         SkillArt.Register(lib);

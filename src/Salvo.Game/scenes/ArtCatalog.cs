@@ -44,6 +44,7 @@ public static class ArtCatalog
     public static readonly string[] Effects =
     [
         "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail", "fx_spill", "fx_splat",
+        "fx_aura_minerals", "fx_aura_cloud", "fx_aura_double", "fx_aura_frenzy", "fx_aura_squad", // one aura per launcher buff
     ];
 
     public static readonly string[] Projectiles =
