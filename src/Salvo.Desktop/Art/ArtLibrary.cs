@@ -88,6 +88,7 @@ public sealed class ArtLibrary
         DungeonArt.Register(lib);
         AchievementArt.Register(lib);
         BoxArt.Register(lib);
+        TutorialArt.Register(lib);
         foreach (var (name, sameAs) in Salvo.Game.Scenes.ArtCatalog.Shared) lib.Share(name, sameAs);
         return lib;
     }

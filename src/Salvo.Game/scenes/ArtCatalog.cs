@@ -101,7 +101,12 @@ public static class ArtCatalog
     [
         // an effect's still picture is the middle of its flipbook
         ("fx_explosion", "fx_explosion_01"), ("fx_hit", "fx_hit_01"), ("fx_die", "fx_die_01"), ("fx_smoke", "fx_smoke_00"),
+        // tutorial hints that point at the same feature the same way show one hand
+        ("tuto_04", "tuto_00"), ("tuto_18", "tuto_02"), ("tuto_19", "tuto_03"), ("tuto_09", "tuto_05"),
     ];
+
+    /// <summary>The tutorial's speech bubble and the ring over a hint's button.</summary>
+    public static readonly string[] Tutorial = ["tuto_bubble", "tuto_focus"];
 
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
@@ -128,11 +133,12 @@ public static class ArtCatalog
         ("tab_icon_", 6),          // the six bottom tabs
         ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
         ("ui_comic_", 4),          // the intro comic's four panels
-        ("arch_type_", 17),
+        ("arch_type_", 17),        // achievement ladders by type 1 to 16
+        ("tuto_", 22),             // the tutorial's pointing hands, by hint
         ("fx_explosion_", 4),      // effect flipbooks, frame by frame
         ("fx_hit_", 3),
         ("fx_die_", 4),
-        ("fx_smoke_", 3),        // achievement ladders by type 1 to 16
+        ("fx_smoke_", 3),
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
@@ -140,7 +146,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon, Tutorial })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);
