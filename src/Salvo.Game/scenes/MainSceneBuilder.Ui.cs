@@ -375,7 +375,7 @@ public static partial class MainSceneBuilder
         var fade = b.Panel(root, name, FadeDepth, modal: true);
         var black = b.Sprite(fade, "Black", "ui_white", new(Camera.UiWidth + 40, Camera.UiHeight + 40), Vector2.Zero, 0);
         black.Color = new Rgba(6, 8, 14);
-        var clip = black.GameObject.AddComponent(new AlphaClip { From = from, To = to, Duration = 0.5f });
+        var clip = black.GameObject.AddComponent(new AlphaClip { From = from, To = to, Duration = UI_Master.FadeOutSeconds });
         // a fade that has cleared is gone: left up, its modal panel would take every later tap (after a stage closes)
         if (hideWhenClear) clip.Finished += () => fade.SetActive(false);
         fade.SetActive(false);

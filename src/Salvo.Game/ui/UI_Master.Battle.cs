@@ -32,22 +32,8 @@ public sealed partial class UI_Master : IBattleHud
         GameOver_txt?.Transform.ShakePosition(0.3f, 50, 30, 180, false, true).OnComplete(() => Fight_Master.me?.Shake_END());
 
     public void SetFadeIn(bool shown) => FadeIN?.SetActive(shown);
-    RoutineHandle? _fadeOutHide;
-
-    // The overlay is modal: left up after its fade it would swallow every tap for the rest of the session.
-    public void ShowFadeOut()
-    {
-        if (FadeOut is null) return;
-        FadeOut.Replay();
-        StopRoutine(_fadeOutHide);
-        _fadeOutHide = StartRoutine(HideFadeOutLater());
-    }
-
-    System.Collections.IEnumerator HideFadeOutLater()
-    {
-        yield return new WaitRealSeconds(FadeOutSeconds);
-        FadeOut?.SetActive(false);
-    }
+    // The overlay hides itself once its fade has cleared (scene data): left up, it would take every later tap.
+    public void ShowFadeOut() => FadeOut?.Replay();
 
     public void SetDropportFade(bool shown) => Dropport_FADE?.SetActive(shown);
     public void OpenQuitPopup() => Popup(QUIT_Panel);
