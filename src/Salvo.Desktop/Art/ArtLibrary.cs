@@ -70,6 +70,7 @@ public sealed class ArtLibrary
         DungeonArt.Register(lib);
         AchievementArt.Register(lib);
         BoxArt.Register(lib);
+        TutorialArt.Register(lib);
         return lib;
     }
 }

@@ -91,6 +91,9 @@ public static class ArtCatalog
     /// <summary>The fairy box, the language choice and the portal-parts collection.</summary>
     public static readonly string[] InfoScreens = ["fairy_boy", "fairy_man", "icon_video", "ui_museum_row", "ui_part_slot"];
 
+    /// <summary>The tutorial's speech bubble and the ring over a hint's button.</summary>
+    public static readonly string[] Tutorial = ["tuto_bubble", "tuto_focus"];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
@@ -117,6 +120,7 @@ public static class ArtCatalog
         ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
         ("ui_comic_", 4),          // the intro comic's four panels
         ("arch_type_", 17),        // achievement ladders by type 1 to 16
+        ("tuto_", 22),             // the tutorial's pointing hands, by hint
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
@@ -124,7 +128,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon, Tutorial })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);
