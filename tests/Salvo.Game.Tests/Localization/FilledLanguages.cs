@@ -10,5 +10,6 @@ public static class FilledLanguages
     public static readonly string[] All =
     [
         "English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional",
+        "German", "French", "Spanish", "Italian",
     ];
 }
