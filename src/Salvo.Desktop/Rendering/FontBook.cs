@@ -105,6 +105,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         if (problem is null)
         {
             Smooth(ref font);
+            CombiningMarks.KeepOnTheirLetter(ref font);
             _font = font;
             _ownsFont = true;
             if (FilePath != path) _log.Info($"font: {LogText.Quote(path)} ({script}, {codePoints.Length} code points)");
@@ -131,6 +132,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         var path = FontChoice.FindWithFontconfig(pattern);
         if (path is null || path == regularPath || TryLoad(path, script, size, codePoints, out var bold) is not null) return;
         Smooth(ref bold);
+        CombiningMarks.KeepOnTheirLetter(ref bold);
         _bold = bold;
         _ownsBold = true;
     }

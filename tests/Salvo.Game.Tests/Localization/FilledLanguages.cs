@@ -10,6 +10,7 @@ public static class FilledLanguages
     public static readonly string[] All =
     [
         "English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional",
+        "Portugal", "Russia", "Thailand",
         "German", "French", "Spanish", "Italian",
     ];
 }
