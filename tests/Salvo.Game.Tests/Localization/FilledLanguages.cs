@@ -12,5 +12,6 @@ public static class FilledLanguages
         "English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional",
         "Portugal", "Russia", "Thailand",
         "German", "French", "Spanish", "Italian",
+        "Indonesia", "Malaysia", "Philippines",
     ];
 }
