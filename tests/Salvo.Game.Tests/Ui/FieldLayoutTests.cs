@@ -98,4 +98,23 @@ public class FieldLayoutTests
         Assert.Equal(0, OverlapArea(buttons[0], buttons[1]));
         Assert.All(buttons, b => Assert.All(skills, s => Assert.Equal(0, OverlapArea(b, s))));
     }
+
+    [Fact]
+    public void EveryTextOverTheFieldReadsAtBodySizeInTheWidestView()
+    {
+        // at the widest view, when every unit has joined, world texts are drawn smallest
+        var u = UiWorld.Loaded();
+        for (var i = 0; i < Unit_DB.Unit_Count; i++) u.Data.Now_Unit_LV[i] = 1;
+        Unit_Explain_panel.Join_Camera();
+        u.W.RunFor(0.2f);
+        var ppu = u.W.Camera.PixelsPerUnit;
+        Assert.Equal(8.5f, u.W.Camera.Size, 2);
+        var labels = new List<Label>();
+        foreach (var scene in u.W.Scenes)
+            foreach (var root in scene.Roots) root.GetComponentsInChildren(labels, includeInactive: true);
+        var small = labels.Where(l => l.GetContext().Space == Salvo.Engine.RenderSpace.World)
+            .Select(l => (l.GameObject.Path, Px: l.FontSize * MathF.Abs(l.GetContext().Scale.Y) * ppu))
+            .Where(x => x.Px < 13.99f).Select(x => $"{System.Text.RegularExpressions.Regex.Replace(x.Path, @" \(\d+\)", "")}: {x.Px:0.#} px").Distinct().ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small.Take(30)));
+    }
 }
