@@ -449,7 +449,15 @@ public static partial class MainSceneBuilder
             label.MultiLine = false;
             label.OutlineWidth = 2;
             label.OutlineColor = new Rgba(10, 12, 20, 200);
+            Ink(go, label);
             return go;
+        }
+
+        /// <summary>Keeps the button's texts readable on whatever fill it shows.</summary>
+        public void Ink(GameObject button, params Label[] labels)
+        {
+            var ink = button.GetComponent<Button_Ink>() ?? button.AddComponent(new Button_Ink { Fill = button.GetComponent<UiSprite>() });
+            ink.Labels = [.. ink.Labels, .. labels];
         }
 
         public GameObject Badge(GameObject parent, Vector2 at)

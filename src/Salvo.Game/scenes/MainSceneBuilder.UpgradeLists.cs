@@ -45,7 +45,9 @@ public static partial class MainSceneBuilder
         {
             var t = b.Value(go, "Word", title, 18, size.X - 10, new(0, size.Y / 4), TextAlign.Center);
             t.Depth = 5;
+            b.Ink(go, t);
         }
+        b.Ink(go, price);
         return new Buy_Button { BTN = go, Sprite = go.GetComponent<UiSprite>(), Label = price, Levels = levels };
     }
 

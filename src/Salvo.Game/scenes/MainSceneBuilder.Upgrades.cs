@@ -153,6 +153,7 @@ public static partial class MainSceneBuilder
         caption.OutlineColor = new Rgba(10, 12, 20, 200);
         b.Sprite(btn, "Icon", "icon_mineral", new(26, 26), new(-62, -13), 4);
         var price = b.Value(btn, "Price", "0", 22, 130, new(14, -13), TextAlign.Center);
+        b.Ink(btn, caption, price);
         return (btn, btn.GetComponent<UiSprite>()!, price);
     }
 

@@ -101,6 +101,28 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData("ui_button_yellow")]
+    [InlineData("ui_button_green")]
+    [InlineData("ui_button_blue")]
+    [InlineData("ui_button_red")]
+    [InlineData("ui_button_grey")]
+    [InlineData("Btn_UpgradeUranium")]
+    public void AButtonsTextFollowsItsFillToAReadableInk(string look)
+    {
+        var u = UiWorld.Loaded();
+        // the launcher's level-up button changes looks with the price: its texts follow
+        var button = u.Ui.Misile_Upgrade_Popup!.Upgrade_BTN!;
+        button.GetComponent<UiSprite>()!.Sprite = look;
+        button.SetActive(true);
+        u.Ui.Misile_Upgrade_Popup.GameObject.SetActive(true);
+        u.W.Step(UiWorld.Frame);
+        var fill = Button_Ink.Fill_Of(look)!.Value;
+        var labels = All<Label>(button);
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.True(Button_Ink.Contrast(l.Color, fill) >= 4.5f, $"{l.GameObject.Path} at {Button_Ink.Contrast(l.Color, fill):0.0}"));
+    }
+
     [Fact]
     public void TheIntrosBoxCardAndGoLeaveTheComicPanelsClear()
     {
@@ -164,6 +186,14 @@ public class ScreenLayoutTests
             var scale = MathF.Abs(l.GetContext().Scale.Y);
             if (english && l.DrawnFontSize * scale < Body - 0.01f)
                 faults.Add($"{l.GameObject.Path}: \"{l.Text}\" drawn at {l.DrawnFontSize * scale:0.#} px");
+        }
+        // a button's texts stand out from its fill
+        foreach (var ink in All<Button_Ink>(top).Where(i => i.IsActiveAndEnabled))
+        {
+            if (Button_Ink.Fill_Of(ink.Fill?.Sprite) is not { } fill) continue;
+            foreach (var l in ink.Labels.Where(l => l.IsActiveAndEnabled && l.Text.Trim().Length > 0))
+                if (Button_Ink.Contrast(l.Color, fill) < 4.5f)
+                    faults.Add($"{l.GameObject.Path}: \"{l.Text}\" at contrast {Button_Ink.Contrast(l.Color, fill):0.0} on {ink.Fill!.Sprite}");
         }
         // rows of a scrolled list count too: they must not overlap wherever the list is scrolled
         var buttons = All<Button>(top).Where(b => b.IsActiveAndEnabled)
