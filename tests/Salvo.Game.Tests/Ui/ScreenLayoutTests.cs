@@ -93,6 +93,12 @@ public class ScreenLayoutTests
             }
             else
             {
+                // a missile card shows a missile's texts
+                if (child.GetComponent<NEW_Misile>() is { } card)
+                {
+                    card.Misile_ID = 0;
+                    card.Setting(true);
+                }
                 u.W.Step(UiWorld.Frame);
                 faults.AddRange(Check(child, english).Select(f => $"{child.Name}: {f}"));
             }
