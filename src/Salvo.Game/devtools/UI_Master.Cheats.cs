@@ -82,6 +82,8 @@ public partial class UI_Master
         if (!Cheats) return;
         N.LV += 100;
         Restart_Stage();
+        // the close left the battle ended: without this no monster comes and no tap fires
+        Fight_Master.me.GS = GameState.Play;
     }
 
     void Restart_Stage()

@@ -152,6 +152,33 @@ public class CheatTests
     }
 
     [Theory]
+    [InlineData("STAGE", 100)]
+    [InlineData("STAGE_ONE", 1)]
+    [InlineData("STAGE_TEN", 10)]
+    public void After_a_stage_skip_the_new_stage_plays_monsters_come_and_taps_fire(string cheat, int levels)
+    {
+        var u = UiWorld.Loaded(settings: Dev);
+        var player = new AutoPlay(u.W);
+        void Play(double seconds)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                player.BeforeStep();
+                u.W.Step(Frame);
+            }
+        }
+        Play(12);
+        var lv = u.Data.LV;
+        typeof(UI_Master).GetMethod(cheat)!.Invoke(u.Ui, null);
+        var taps = u.Data.ALL_TAP;
+        Play(4);
+        Assert.True(u.Data.LV >= lv + levels, $"level {u.Data.LV}, skipped from {lv}");
+        Assert.Equal(GameState.Play, u.Fight.GS);
+        Assert.Contains(u.Fight.Live_Enemies, e => e.GameObject.ActiveInHierarchy && e.CH_ID != 22);
+        Assert.True(u.Data.ALL_TAP > taps, "no tap reached the launcher on the new stage");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void One_stage_pays_the_kill_reward_of_the_stage_it_skips(bool bossFight)
