@@ -169,12 +169,22 @@ public class CheatTests
         }
         Play(12);
         var lv = u.Data.LV;
+        // as a developer does it: the grave key, the panel's button, the panel's close
+        Press(u.W, Developer_Keys.CheatKey);
+        Assert.True(u.Ui.Cheat_popup!.ActiveSelf);
         typeof(UI_Master).GetMethod(cheat)!.Invoke(u.Ui, null);
+        u.W.RunFor(1f);
+        u.Ui.Close_Popup();
         var taps = u.Data.ALL_TAP;
-        Play(4);
+        Play(3);
         Assert.True(u.Data.LV >= lv + levels, $"level {u.Data.LV}, skipped from {lv}");
         Assert.Equal(GameState.Play, u.Fight.GS);
-        Assert.Contains(u.Fight.Live_Enemies, e => e.GameObject.ActiveInHierarchy && e.CH_ID != 22);
+        Assert.Equal(1f, u.Fight.Game_Speed);
+        var monsters = u.Fight.Live_Enemies.Where(e => e.GameObject.ActiveInHierarchy && e.CH_ID != 22).ToList();
+        Assert.NotEmpty(monsters);
+        var at = monsters.Select(e => e.Transform.Position.X).ToList();
+        Play(1);
+        Assert.Contains(monsters.Select((e, i) => at[i] - e.Transform.Position.X), moved => moved > 0.1f);
         Assert.True(u.Data.ALL_TAP > taps, "no tap reached the launcher on the new stage");
     }
 
