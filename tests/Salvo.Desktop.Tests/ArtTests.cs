@@ -162,6 +162,15 @@ public class PoseTests
         Assert.True(face * (end.Apply(centre, 40, 80, 0, flip).Center.X - 100) < 0);
     }
 
+    [Theory]
+    [InlineData("attack", 0.05f, true)]
+    [InlineData("attack", 1.1f, true)]    // every loop of a held fire flashes again
+    [InlineData("attack", 0.5f, false)]
+    [InlineData("idle", 0.05f, false)]
+    [InlineData(null, 0f, false)]
+    public void AShotShowsItsFiringFrameOnlyAtItsStart(string? clip, float time, bool firing) =>
+        Assert.Equal(firing, Salvo.Desktop.Rendering.Pose.Firing(clip, time));
+
     [Fact]
     public void BreathingAndRecoilAreLargeEnoughToSee()
     {
@@ -178,9 +187,10 @@ public class PoseTests
 [Collection(WindowCollection.Name)]
 public class ArtEdgeTests
 {
-    // Pictures that are meant to run to their box's edge: fields, panels and bars that tile or
-    // stretch, and the trail and beam that are stretched along a shot.
-    private static readonly string[] FillTheirBox = ["bg_", "ui_", "fx_trail", "ammo_beam"];
+    // Pictures that are meant to run to their box's edge: fields and comic panels, the white square
+    // that is tinted into any rectangle, and the trail and beam that are stretched along a shot.
+    // Sliced pictures (panels, buttons, bars: a border kept unstretched) fill their box by design.
+    private static readonly string[] FillTheirBox = ["bg_", "ui_start_bg", "ui_comic_", "ui_white", "fx_trail", "ammo_beam"];
 
     [SkippableFact]
     public void NoPictureIsCutOffAtItsBox()
@@ -193,7 +203,7 @@ public class ArtEdgeTests
         try
         {
             var library = ArtLibrary.CreateDefault();
-            var names = ArtCatalog.AllNames().Where(n => !FillTheirBox.Any(n.StartsWith)).ToList();
+            var names = ArtCatalog.AllNames().Where(n => !FillTheirBox.Any(n.StartsWith) && library.Resolve(n) is { Border: 0 }).ToList();
             using var atlas = Atlas.Build(library, names, new Salvo.Engine.MemoryLog());
             var cut = new List<string>();
             foreach (var (name, pixels) in PaintedPictures.Of(atlas, names))

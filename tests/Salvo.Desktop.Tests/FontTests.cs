@@ -19,6 +19,7 @@ public class FontTests
     [InlineData("Chinese (Simplified)", Script.ChineseSimplified, "sans:lang=zh-cn", 2)]
     [InlineData("ChineseTraditional", Script.ChineseTraditional, "sans:lang=zh-tw", 3)]
     [InlineData("zh-TW", Script.ChineseTraditional, "sans:lang=zh-tw", 3)]
+    [InlineData("Thailand", Script.Thai, "sans:lang=th", 0)]
     public void LanguagePicksScriptPatternAndCollectionFace(string language, Script script, string pattern, int face)
     {
         Assert.Equal(script, FontChoice.ScriptOf(language));
@@ -33,6 +34,8 @@ public class FontTests
     [InlineData("English", "日本語", Script.ChineseSimplified)]  // Han alone: any CJK face draws it
     [InlineData("English", "中文", Script.ChineseSimplified)]
     [InlineData("Korean", "Play", Script.Hangul)]
+    [InlineData("English", "ไทย", Script.Thai)]
+    [InlineData("English", "ไทย 한국어", Script.Hangul)]   // the Thai glyphs then come from the fallback
     public void TextsWithCjkNeedACjkFontEvenInALatinLanguage(string language, string text, Script expected) =>
         Assert.Equal(expected, FontChoice.ScriptFor(language, FontBook.CodePointsOf([text])));
 

@@ -6,8 +6,8 @@ namespace Salvo.Desktop.Tests;
 /// <summary>The painted pixels of atlas pictures, read back from the atlas pages.</summary>
 internal static class PaintedPictures
 {
-    // Anything more opaque than a faint glow counts as part of the shape (the drop shadow is about 35 %).
-    public const byte SolidAlpha = 48;
+    // Anything a player can see counts, a glow's soft rim too: a glow cut by its box shows a flat edge.
+    public const byte SolidAlpha = 10;
 
     /// <summary>Alpha of each pixel of each named picture that the atlas holds, row by row.</summary>
     public static IEnumerable<(string Name, byte[,] Alpha)> Of(Atlas atlas, IEnumerable<string> names)

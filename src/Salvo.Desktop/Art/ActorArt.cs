@@ -4,40 +4,31 @@ using static Salvo.Desktop.Art.Palette;
 
 namespace Salvo.Desktop.Art;
 
-/// <summary>The launcher and its parts, units of the three kinds, monsters, bosses, the portal, fairies, walls and buildings.</summary>
+/// <summary>The launcher and its parts, monsters, bosses, the portal, fairies and walls.</summary>
 public static class ActorArt
 {
-    /// <summary>Units by id: the first nine are infantry, the next nine mechanical, the last nine air.</summary>
-    public const int UnitsPerKind = 9;
-
     public static void Register(ArtLibrary lib)
     {
         lib.Add("launcher_base", 200, 140, c => c.Fit(0, -4, 200, 140, () => LauncherBase(c)));
-        lib.AddFamily("launcher_", 128, 80, (c, i) => c.Fit(-3, 10, 131, 80, () => Launcher(c, i), stand: false));
         lib.AddFamily("launcher_part_", 64, 64, (c, i) => c.Fit(0, 0, 64, 68, () => LauncherPart(c, i), stand: false));
         lib.Add("player_suite_a", 72, 88, c => c.Fit(-4, 2, 76, 93, () => Trooper(c, running: false)));
         lib.Add("player_suite_a_run", 72, 88, c => c.Fit(-4, 2, 76, 93, () => Trooper(c, running: true)));
-        lib.AddFamily("unit_", 88, 88, Unit);
-        lib.AddFamily("unit_face_", 64, 64, UnitFace);
         lib.AddFamily("monster_", 88, 88, (c, i) => MonsterFigure(c, i));
         lib.AddFamily("monster_face_", 64, 64, MonsterFace);
         lib.AddFamily("boss_", 200, 200, Boss);
-        lib.Add("enemy_red", 88, 88, c => MonsterFigure(c, 0, Red));
-        lib.Add("enemy_blue", 88, 88, c => MonsterFigure(c, 1, Hex(0x5A6FE0)));
-        lib.Add("enemy_green", 88, 88, c => MonsterFigure(c, 2, Green));
-        lib.Add("enemy_pink", 88, 88, c => MonsterFigure(c, 3, Pink));
-        lib.Add("enemy_purple", 88, 88, c => MonsterFigure(c, 4, Purple));
-        lib.Add("portal", 128, 168, c => c.Fit(0, 0, 128, 172, () => Portal(c)));
+        lib.Add("enemy_red", 88, 88, c => Slime(c, Red));
+        lib.Add("enemy_blue", 88, 88, c => Slime(c, Hex(0x5A6FE0)));
+        lib.Add("enemy_green", 88, 88, c => Slime(c, Green));
+        lib.Add("enemy_pink", 88, 88, c => Slime(c, Pink));
+        lib.Add("enemy_purple", 88, 88, c => Slime(c, Purple));
+        lib.Add("portal", 128, 168, c => c.Fit(-10, 0, 138, 172, () => Portal(c)));
         lib.Add("fairy", 72, 72, Fairy);
         lib.Add("wall", 72, 168, c => c.Fit(0, 4, 72, 168, () => Wall(c)));
-        lib.AddFamily("building_", 128, 128, (c, i) => c.Fit(0, 0, 128, 130, () => Building(c, i)));
     }
-
-    private static int Tier(int i) => ((i % UnitsPerKind) + UnitsPerKind) % UnitsPerKind;
 
     // ---- the base and the launcher ----
 
-    private static void LauncherBase(Canvas c)
+    internal static void LauncherBase(Canvas c)
     {
         c.Round(20, 70, 160, 56, 10, Hex(0x4D5A70));
         for (var i = 0; i < 5; i++) c.FillRect(32 + i * 30, 86, 18, 6, Hex(0x3A4558));
@@ -48,21 +39,6 @@ public static class ActorArt
         for (var i = 0; i < 6; i++) c.Ellipse(22 + i * 31, 124, 17, 10, Khaki, shine: false);
         c.Stroke(150, 40, 150, 6, 4, Steel);
         c.Star(150, 8, 9, 4, 5, Gold, styled: false);
-    }
-
-    private static readonly Color[] LauncherColors = [Steel, Teal, Gold, Hex(0xC94A4A)];
-
-    private static void Launcher(Canvas c, int i)
-    {
-        var col = Pick(LauncherColors, i);
-        c.Round(10, 30, 96, 26, 12, col);
-        c.Round(96, 26, 26, 34, 8, Darken(col, 0.2f));
-        c.Round(2, 34, 14, 18, 5, Darken(col, 0.3f));
-        c.Round(40, 52, 14, 22, 4, Hex(0x3A4558));
-        c.FillRound(22, 36, 60, 6, 3, WithAlpha(White, 0.3f));
-        for (var k = 0; k <= i; k++) c.FillRound(30 + k * 12, 46, 8, 4, 2, Gold);
-        if (i >= 2) c.Round(44, 16, 30, 14, 5, Hex(0x2E3A52));
-        if (i >= 3) c.Glow(118, 43, 22, WithAlpha(Orange, 0.8f));
     }
 
     private static readonly Color[] PartColors = [Steel, Blue, Teal, Gold, Hex(0xC94A4A), Purple, Cyan];
@@ -115,177 +91,6 @@ public static class ActorArt
         c.Circle(32, 48, 4, Hex(0xF1C7A0), shadow: false, shine: false);
     }
 
-    // ---- units ----
-
-    // Each kind has three bodies, one per band of three tiers (tiers 0-2, 3-5, 6-8); within a band the
-    // later tiers add pips and gear, and each band stands a size larger, so rank shows at a glance.
-    private static int Band(int tier) => tier / 3;
-
-    private static float RankScale(int tier) => 0.8f + 0.1f * Band(tier);
-
-    private static void Unit(Canvas c, int i)
-    {
-        var kind = Math.Clamp(i / UnitsPerKind, 0, 2);
-        var tier = Tier(i);
-        var col = UnitColor(kind, tier);
-        switch (kind)
-        {
-            case 0: c.Fit(6, 2, 88, 93, () => Canvas.Scaled(44, 86, RankScale(tier), () => Infantry(c, col, tier))); break;
-            case 1: c.Fit(0, 4, 98, 88, () => Canvas.Scaled(44, 86, RankScale(tier), () => Mechanical(c, col, tier))); break;
-            default: c.Fit(-5, 6, 92, 80, () => Canvas.Scaled(44, 44, RankScale(tier), () => Air(c, col, tier)), stand: false); break;
-        }
-        if (Band(tier) == 2) c.Star(74, 14, 6, 2.6f, 5, Gold);
-    }
-
-    // Each kind runs from a plain colour at its first unit to a vivid one at its last, so rank shows.
-    private static readonly (Color From, Color To)[] KindColors =
-    [
-        (Hex(0x6E7F4A), Hex(0x2F7BFF)), // infantry: field olive to bright blue
-        (Hex(0x6F7F94), Hex(0x12C2A8)), // mechanical: gunmetal to vivid teal
-        (Hex(0x5A6F8F), Hex(0x27C4FF)), // air: slate to sky cyan
-    ];
-
-    private static Color UnitColor(int kind, int tier) => Mix(KindColors[kind].From, KindColors[kind].To, tier / (float)(UnitsPerKind - 1));
-
-    private static readonly Color Gunmetal = Hex(0x3A4050);
-    private static readonly Color Skin = Hex(0xF1C7A0);
-
-    private static void Pips(Canvas c, float x, float y, int tier)
-    {
-        for (var k = 0; k <= tier % 3; k++) c.FillRound(x + k * 8, y, 6, 3, 1.5f, Gold);
-    }
-
-    // rifleman, armoured trooper, power armour
-    private static void Infantry(Canvas c, Color col, int tier)
-    {
-        var band = Band(tier);
-        var legW = 9 + band * 2;
-        c.Stroke(34, 64, 32, 82, legW, Hex(0x2E3A52));
-        c.Stroke(50, 64, 54, 82, legW, Hex(0x2E3A52));
-        if (band == 2) { c.Round(26, 78, 14, 8, 3, Gunmetal); c.Round(46, 78, 14, 8, 3, Gunmetal); }
-        if (band >= 1) c.Round(16, 40, 14, 26, 5, Darken(col, 0.25f)); // backpack
-        c.Round(26 - band * 2, 40, 34 + band * 4, 30, 9, col);
-        if (band >= 1) { c.Round(20, 38, 14, 12, 5, Lighten(col, 0.2f)); c.Round(52, 38, 14, 12, 5, Lighten(col, 0.2f)); }
-        if (band == 2) c.FillRound(32, 48, 22, 12, 4, Lighten(col, 0.25f)); // chest plate
-        c.Circle(43, 28, 13, band == 2 ? Darken(col, 0.15f) : Skin);
-        if (band < 2) c.Eye(48, 28, 3.5f, 0.6f, 0);
-        c.FillRound(28, 10, 30, 16, 8, Darken(col, 0.1f));
-        c.Round(28, 12, 30, 11, 6, Darken(col, 0.2f), shadow: false);
-        if (band == 1) c.FillRound(40, 19, 20, 6, 3, Cyan);
-        if (band == 2) { c.FillRound(38, 22, 20, 8, 4, Cyan); c.Glow(50, 26, 10, WithAlpha(Cyan, 0.7f)); }
-        // the gun: a rifle, a heavy rifle, a cannon; longer with each tier of the band
-        var len = 26 + (tier % 3) * 5 + band * 4;
-        var thick = 5 + band * 2.5f;
-        c.Stroke(36, 54, 36 + len, 51, thick, Gunmetal);
-        if (band >= 1) c.Stroke(44, 58, 52, 58, 4, Gunmetal);
-        if (band == 2) { c.Round(40, 47, 16, 12, 4, Steel); c.Glow(38 + len, 51, 9, WithAlpha(Cyan, 0.9f)); }
-        Pips(c, 30, 64, tier);
-    }
-
-    // light tank, walker, heavy artillery
-    private static void Mechanical(Canvas c, Color col, int tier)
-    {
-        var band = Band(tier);
-        var sub = tier % 3;
-        if (band == 0)
-        {
-            c.Round(8, 56, 72, 22, 11, Gunmetal);
-            for (var k = 0; k < 5; k++) c.Circle(18 + k * 13, 67, 5, Hex(0x5A6070), shadow: false, shine: false);
-            c.Round(14, 42, 60, 18, 7, col);
-            c.Round(28, 28, 32, 18, 8, Lighten(col, 0.1f));
-            c.Stroke(56, 35, 78 + sub * 3, 33, 6, Darken(col, 0.3f));
-            if (sub == 2) c.Stroke(56, 42, 76, 41, 4, Darken(col, 0.3f));
-            if (sub >= 1) c.Round(34, 22, 14, 8, 3, Darken(col, 0.2f)); // hatch
-        }
-        else if (band == 1)
-        {
-            c.Stroke(32, 56, 22, 78, 8, Gunmetal);
-            c.Stroke(56, 56, 66, 78, 8, Gunmetal);
-            c.Round(12, 76, 20, 8, 3, Gunmetal);
-            c.Round(58, 76, 20, 8, 3, Gunmetal);
-            c.Round(20, 24, 48, 36, 12, col);
-            c.FillRound(44, 32, 18, 9, 4, Cyan);
-            c.Stroke(60, 48, 84, 48, 6, Darken(col, 0.3f));
-            if (sub >= 1) { c.Round(14, 14, 20, 14, 4, Darken(col, 0.2f)); for (var k = 0; k < sub + 1; k++) c.FillCircle(19 + k * 5, 21, 2, Hellstone); } // rocket pod
-        }
-        else
-        {
-            c.Round(4, 58, 80, 22, 11, Gunmetal);
-            for (var k = 0; k < 6; k++) c.Circle(13 + k * 13, 69, 5, Hex(0x5A6070), shadow: false, shine: false);
-            c.Round(8, 40, 72, 22, 8, col);
-            c.Round(16, 24, 44, 22, 9, Lighten(col, 0.1f));
-            c.Round(60, 26, 26, 12, 5, Darken(col, 0.3f)); // the big gun's breech
-            c.Stroke(70, 32, 90, 22, 8, Darken(col, 0.35f));
-            c.Stroke(24, 24, 18, 8, 3, Steel);
-            c.Circle(18, 8, 4, sub >= 1 ? Hellstone : Cyan, shadow: false); // radar light
-            if (sub == 2) c.Round(22, 30, 30, 8, 4, Gold, shadow: false);
-        }
-        Pips(c, 22, band == 1 ? 50 : 46, tier);
-    }
-
-    // drone, jet, gunship
-    private static void Air(Canvas c, Color col, int tier)
-    {
-        var band = Band(tier);
-        var sub = tier % 3;
-        if (band == 0)
-        {
-            c.Stroke(18, 26, 70, 26, 4, Gunmetal);
-            c.Ellipse(18, 22, 14, 4, WithAlpha(White, 0.6f), shadow: false, shine: false);
-            c.Ellipse(70, 22, 14, 4, WithAlpha(White, 0.6f), shadow: false, shine: false);
-            c.Circle(44, 44, 18, col);
-            c.Eye(48, 44, 7, 0.6f, 0.2f, Cyan);
-            c.Stroke(50, 60, 64 + sub * 4, 62, 4, Darken(col, 0.3f));
-        }
-        else if (band == 1)
-        {
-            c.Poly(Darken(col, 0.15f), new(26, 44), new(48, 44), new(30, 70), new(18, 70));
-            c.Poly(col, new(8, 40), new(66, 36), new(82, 44), new(66, 52), new(8, 50));
-            c.Poly(Darken(col, 0.15f), new(10, 40), new(22, 40), new(14, 24));
-            c.FillRound(52, 38, 16, 7, 3, Cyan);
-            c.Glow(6, 45, 10, WithAlpha(Orange, 0.9f));
-            for (var k = 0; k < sub; k++) c.Round(28 + k * 12, 54, 10, 5, 2, Hellstone, shadow: false); // missiles under the wing
-        }
-        else
-        {
-            c.Stroke(10, 18, 78, 18, 3, Gunmetal);
-            c.Round(40, 14, 8, 10, 3, Gunmetal);
-            c.Round(10, 26, 68, 32, 15, col);
-            c.Stroke(4, 38, 16, 38, 7, Darken(col, 0.2f));
-            c.FillRound(54, 32, 18, 11, 5, Cyan);
-            c.Stroke(36, 58, 62, 66, 5, Darken(col, 0.3f));
-            c.Round(22, 52, 18, 10, 4, Darken(col, 0.25f));
-            if (sub >= 1) c.Stroke(40, 60, 60, 72, 4, Darken(col, 0.3f));
-        }
-        Pips(c, 28, band == 1 ? 46 : 40, tier);
-    }
-
-    /// <summary>One portrait per body: the helmeted head of each infantry band, each machine and aircraft on its tile.</summary>
-    private static void UnitFace(Canvas c, int i)
-    {
-        var kind = Math.Clamp(i / UnitsPerKind, 0, 2);
-        var tier = Tier(i);
-        var band = Band(tier);
-        var col = UnitColor(kind, tier);
-        c.Round(5, 4, 54, 54, 12, Darken(col, 0.5f), shine: false);
-        c.FillRound(5, 4, 54, 24, 12, WithAlpha(Lighten(col, 0.2f), 0.35f));
-        if (kind == 0)
-        {
-            c.Circle(32, 36, 15, band == 2 ? Darken(col, 0.15f) : Skin, shadow: false);
-            if (band < 2) { c.Eye(26, 37, 4); c.Eye(38, 37, 4); }
-            else { c.FillRound(19, 32, 26, 9, 4, Cyan); c.Glow(32, 36, 12, WithAlpha(Cyan, 0.6f)); }
-            c.Round(14, 15, 36, 15, 8, col, shadow: false);
-            if (band == 1) c.FillRound(20, 26, 24, 5, 2.5f, Cyan);
-            if (band >= 1) { c.Round(10, 44, 12, 10, 4, Lighten(col, 0.2f), shadow: false); c.Round(42, 44, 12, 10, 4, Lighten(col, 0.2f), shadow: false); }
-        }
-        else
-        {
-            // the whole machine, small, centred on the tile
-            Canvas.Place(44, 46, 0.48f, 32, 32, () => { if (kind == 1) Mechanical(c, col, tier); else Air(c, col, tier); });
-        }
-        for (var k = 0; k <= tier % 3; k++) c.Star(14 + k * 9, 51, 4f, 1.8f, 5, Gold, styled: false);
-    }
-
     // ---- monsters ----
 
     // One colour per body shape, so a kind is known by colour and shape together.
@@ -294,7 +99,7 @@ public static class ActorArt
     // How far each shape reaches above its centre and to the side, in radii (its feet reach 1.11 below).
     private static readonly (float Up, float Side)[] ShapeReach =
     [
-        (0.9f, 1.0f), (1.25f, 0.95f), (1.3f, 1.3f), (1.1f, 0.75f), (0.7f, 1.2f), (0.9f, 1.3f), (1.0f, 1.0f), (0.92f, 1.47f),
+        (0.9f, 1.0f), (1.25f, 0.95f), (1.3f, 1.3f), (1.3f, 0.75f), (0.7f, 1.2f), (0.9f, 1.3f), (1.0f, 1.0f), (0.92f, 1.47f),
     ];
 
     private const float FeetReach = 1.11f;
@@ -308,6 +113,9 @@ public static class ActorArt
         var shape = ((i % 8) + 8) % 8;
         var rank = Math.Clamp(i / 8, 0, 3);
         var (up, side) = ShapeReach[shape];
+        // the helmet, horns and crown of the higher ranks stand above the head
+        up = MathF.Max(up, EyeRise(shape) + HelmReach(rank));
+        if (rank >= 2) side = MathF.Max(side, 1.0f);
         var room = c.Outline + 2;
         var rMax = MathF.Min((c.Width / 2f - room) / side, (c.Height - 2 * room - c.ShadowOffset.Y) / (up + FeetReach));
         var r = rMax * (0.76f + 0.08f * rank);
@@ -315,7 +123,11 @@ public static class ActorArt
         Monster(c, shape, rank, c.Width / 2f, cy, r, color ?? ShapeColors[shape]);
     }
 
-    /// <summary>A monster body at a centre and radius; rank 0 to 3 adds armour, spikes and a crest.</summary>
+    private static float EyeRise(int shape) => shape == 3 ? 0.5f : 0.22f;
+
+    private static float HelmReach(int rank) => rank switch { 0 => 0, 1 => 0.85f, 2 => 1.3f, _ => 1.45f };
+
+    /// <summary>A monster body at a centre and radius; rank 1 wears an iron helmet, rank 2 horns on it and shoulder plates, rank 3 a golden crown-helm.</summary>
     public static void Monster(Canvas c, int shape, int rank, float cx, float cy, float r, Color col, bool feet = true)
     {
         // higher ranks are deeper, richer colours
@@ -361,22 +173,31 @@ public static class ActorArt
         }
         c.FillEllipse(cx, cy + r * 0.35f, r * 0.5f, r * 0.35f, WithAlpha(belly, 0.55f));
         var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
-        // rank 1 and up: an iron brow plate riveted over the eyes
+        // rank 1 and up: a helmet riveted over the brow; rank 2 adds horns and shoulder plates; rank 3 is gold
         if (rank >= 1)
         {
-            var plate = Hex(0x8A93A6);
-            c.Round(cx - r * 0.62f, ey - r * 0.52f, r * 1.14f, r * 0.2f, r * 0.08f, plate, shadow: false, shine: false);
-            for (var k = 0; k < 3; k++) c.FillCircle(cx - r * 0.45f + k * r * 0.4f, ey - r * 0.42f, r * 0.04f + 0.6f, Darken(plate, 0.4f));
-        }
-        // rank 2 and up: bone spikes along the back of the belly and shoulder studs
-        if (rank >= 2)
-            for (var k = 0; k < 3; k++)
+            var metal = rank >= 3 ? Gold : Hex(0x9AA3B5);
+            if (rank >= 2)
             {
-                var x = cx - r * 0.3f + k * r * 0.3f;
-                c.Poly(Hex(0xEDE3D0), new(x - r * 0.08f, cy + r * 0.62f), new(x, cy + r * 0.46f), new(x + r * 0.08f, cy + r * 0.62f));
+                var bone = rank >= 3 ? Hex(0xFFF1C0) : Hex(0xEDE3D0);
+                c.Poly(bone, new(cx - r * 0.5f, ey - r * 0.55f), new(cx - r * 0.95f, ey - r * 1.2f), new(cx - r * 0.3f, ey - r * 0.7f));
+                c.Poly(bone, new(cx + r * 0.5f, ey - r * 0.55f), new(cx + r * 0.95f, ey - r * 1.2f), new(cx + r * 0.3f, ey - r * 0.7f));
+                c.Ellipse(cx - r * 0.78f, cy + r * 0.05f, r * 0.26f, r * 0.2f, metal, shine: false);
+                c.Ellipse(cx + r * 0.78f, cy + r * 0.05f, r * 0.26f, r * 0.2f, metal, shine: false);
             }
+            c.Round(cx - r * 0.6f, ey - r * 0.8f, r * 1.2f, r * 0.42f, r * 0.2f, metal);
+            c.FillRect(cx - r * 0.66f, ey - r * 0.44f, r * 1.32f, r * 0.1f, Darken(metal, 0.3f));
+            for (var k = 0; k < 3; k++) c.FillCircle(cx - r * 0.4f + k * r * 0.4f, ey - r * 0.58f, r * 0.045f + 0.8f, Darken(metal, 0.45f));
+            if (rank >= 3)
+            {
+                c.Poly(Gold, new(cx - r * 0.45f, ey - r * 0.78f), new(cx - r * 0.3f, ey - r * 1.3f), new(cx - r * 0.12f, ey - r * 0.78f));
+                c.Poly(Gold, new(cx + r * 0.45f, ey - r * 0.78f), new(cx + r * 0.3f, ey - r * 1.3f), new(cx + r * 0.12f, ey - r * 0.78f));
+                c.Glow(cx, ey - r * 0.62f, r * 0.3f, WithAlpha(Hellstone, 0.8f));
+                c.Poly(Canvas.Regular(cx, ey - r * 0.6f, r * 0.13f, 4), Hellstone);
+            }
+        }
         // eyes look left, toward the base
-        var iris = rank >= 3 ? Gold : (Color?)null;
+        var iris = rank >= 3 ? Hellstone : rank >= 2 ? Gold : (Color?)null;
         if (shape == 6) c.Eye(cx - r * 0.1f, cy - r * 0.2f, r * 0.42f, -0.6f, 0.1f, Gold);
         else
         {
@@ -388,12 +209,22 @@ public static class ActorArt
         c.FillEllipse(cx - r * 0.1f, my, r * 0.3f, r * 0.12f, Hex(0x3A1020));
         c.FillPoly([new(cx - r * 0.25f, my - r * 0.08f), new(cx - r * 0.15f, my - r * 0.08f), new(cx - r * 0.2f, my + r * 0.06f)], White);
         if (rank >= 2) c.FillPoly([new(cx + r * 0.02f, my - r * 0.08f), new(cx + r * 0.12f, my - r * 0.08f), new(cx + r * 0.07f, my + r * 0.06f)], White);
-        // rank 3: a glowing crest gem
-        if (rank >= 3)
-        {
-            c.Glow(cx + r * 0.05f, ey - r * 0.42f, r * 0.35f, WithAlpha(Gold, 0.8f));
-            c.Poly(Canvas.Regular(cx + r * 0.05f, ey - r * 0.42f, r * 0.14f, 4), Gold);
-        }
+    }
+
+    /// <summary>A colour slime of the colour waves: a jelly drop with drips and an antenna, not one of the monster kinds.</summary>
+    private static void Slime(Canvas c, Color col)
+    {
+        var dark = Darken(col, 0.3f);
+        c.Ellipse(44, 62, 34, 19, col);
+        c.Ellipse(44, 46, 24, 22, col, shadow: false);
+        c.FillEllipse(44, 58, 30, 17, col);
+        for (var k = 0; k < 3; k++) c.Ellipse(22 + k * 22, 79, 5, 4, dark, shadow: false, shine: false);
+        c.FillEllipse(32, 38, 8, 5, WithAlpha(White, 0.5f));
+        c.Stroke(44, 26, 52, 10, 2.5f, dark);
+        c.Circle(53, 9, 5, Lighten(col, 0.45f));
+        c.Eye(36, 50, 7, -0.6f, 0.1f);
+        c.Eye(54, 50, 7, -0.6f, 0.1f);
+        c.FillEllipse(44, 66, 9, 4, Hex(0x3A1020));
     }
 
     /// <summary>A head portrait: the kind's face, horns, spikes or claws, close up on a tile.</summary>
@@ -405,7 +236,9 @@ public static class ActorArt
         c.Round(5, 4, 54, 54, 12, Hex(0x3A2030), shine: false);
         c.FillRound(5, 4, 54, 24, 12, WithAlpha(Hex(0xFF8A8A), 0.15f));
         // a big head, cut off below the mouth by the tile's lower edge band
-        Monster(c, shape == 4 ? 0 : shape, rank, 32, 38, shape switch { 2 => 18, 7 => 16, 5 or 6 => 19, _ => 21 }, col, feet: false);
+        // horns and crowns of the high ranks need head room
+        var fr = shape switch { 2 => 18, 7 => 16, 5 or 6 => 19, _ => 21 } * (rank >= 2 ? 0.8f : 1f);
+        Monster(c, shape == 4 ? 0 : shape, rank, 32, rank >= 2 ? 41 : 38, fr, col, feet: false);
         if (shape == 4) { c.Stroke(24, 20, 20, 10, 2.5f, Darken(col, 0.2f)); c.Stroke(40, 20, 44, 10, 2.5f, Darken(col, 0.2f)); c.FillCircle(20, 10, 3, Gold); c.FillCircle(44, 10, 3, Gold); }
         c.FillRound(5, 50, 54, 8, 4, Hex(0x3A2030));
     }
@@ -413,47 +246,66 @@ public static class ActorArt
     // Bosses: each its own colour; the later ones larger, with more armour and a taller crown or horns.
     private static readonly Color[] BossColors = [Orange, Pink, Red, Purple, Green, Hex(0xC23B6E), Hex(0xD9662B), Hex(0x7B3FB0)];
 
+    /// <summary>
+    /// A boss: one of the monster kinds grown large, in plate armour (a riveted breastplate with its
+    /// emblem, spiked pauldrons), with tusks, and a crown or great horns that rise with the boss's place.
+    /// </summary>
     private static void Boss(Canvas c, int i)
     {
         var col = Pick(BossColors, i);
         var rank = Math.Clamp(i, 0, 7);
         var shape = ((i % 8) + 8) % 8;
-        var r = 54 + rank * 2.5f;
+        var r = 60 + rank * 3f;
         var cy = 194 - 6 - FeetReach * r;
-        var tall = 14 + rank * 3;
-        var crownTop = cy - r * ShapeReach[shape].Up + 10 - tall - 12;
-        c.Fit(-8, MathF.Min(0, crownTop), 208, 200, () =>
+        var tall = 16 + rank * 4;
+        var top = cy - r * ShapeReach[shape].Up;
+        var crownTop = top + 10 - tall - 14;
+        c.Fit(-20, MathF.Min(0, crownTop), 220, 200, () =>
         {
-            c.Glow(100, cy, r * 1.5f, WithAlpha(col, 0.5f));
-            Monster(c, shape, Math.Min(3, rank / 2), 100, cy, r, col);
+            c.Glow(100, cy, r * 1.25f, WithAlpha(col, 0.5f));
+            Monster(c, shape, 0, 100, cy, r, col);
+            var steel = Hex(0x7A8496); var trim = rank >= 4 ? Gold : Hex(0xC8D0DC);
             // angry brows
             var ey = shape == 3 ? cy - r * 0.5f : cy - r * 0.22f;
-            c.Stroke(100 - r * 0.6f, ey - r * 0.5f, 100 - r * 0.12f, ey - r * 0.34f, 5, Darken(col, 0.5f));
-            c.Stroke(100 + r * 0.05f, ey - r * 0.34f, 100 + r * 0.5f, ey - r * 0.5f, 5, Darken(col, 0.5f));
-            // a belt whose studs count the rank, and shoulder plates from the third boss
-            c.Round(100 - r * 0.65f, cy + r * 0.62f, r * 1.3f, r * 0.28f, 7, Hex(0x4A4F60));
-            for (var k = 0; k <= rank / 2 + 1; k++) c.FillCircle(100 - r * 0.5f + k * r * 1.0f / (rank / 2 + 1), cy + r * 0.76f, 3, Gold);
-            if (rank >= 2)
+            c.Stroke(100 - r * 0.6f, ey - r * 0.5f, 100 - r * 0.12f, ey - r * 0.34f, 6, Darken(col, 0.5f));
+            c.Stroke(100 + r * 0.05f, ey - r * 0.34f, 100 + r * 0.5f, ey - r * 0.5f, 6, Darken(col, 0.5f));
+            // tusks from the corners of the mouth
+            var my = cy + r * 0.3f;
+            c.Poly(Hex(0xF2EAD8), new(100 - r * 0.34f, my), new(100 - r * 0.44f, my - r * 0.3f), new(100 - r * 0.24f, my - r * 0.02f));
+            c.Poly(Hex(0xF2EAD8), new(100 + r * 0.2f, my), new(100 + r * 0.3f, my - r * 0.3f), new(100 + r * 0.1f, my - r * 0.02f));
+            // spiked pauldrons
+            foreach (var side in new[] { -1f, 1f })
             {
-                c.Round(100 - r * 1.0f, cy - r * 0.05f, r * 0.42f, r * 0.3f, 8, Hex(0x6A7080));
-                c.Round(100 + r * 0.58f, cy - r * 0.05f, r * 0.42f, r * 0.3f, 8, Hex(0x6A7080));
+                var px = 100 + side * r * 0.88f; var py = cy + r * 0.02f;
+                for (var k = 0; k < 2 + rank / 3; k++)
+                {
+                    var a = -MathF.PI / 2 + side * (0.3f + k * 0.45f);
+                    c.Poly(trim, new(px + MathF.Cos(a - 0.25f) * r * 0.28f, py + MathF.Sin(a - 0.25f) * r * 0.22f), new(px + MathF.Cos(a) * r * 0.5f, py + MathF.Sin(a) * r * 0.45f), new(px + MathF.Cos(a + 0.25f) * r * 0.28f, py + MathF.Sin(a + 0.25f) * r * 0.22f));
+                }
+                c.Ellipse(px, py, r * 0.32f, r * 0.24f, steel);
+                c.FillEllipse(px, py + r * 0.12f, r * 0.3f, r * 0.06f, Darken(steel, 0.35f));
             }
-            var top = cy - r * ShapeReach[shape].Up;
+            // the breastplate with its rivets and the boss's emblem
+            c.Round(100 - r * 0.55f, cy + r * 0.42f, r * 1.1f, r * 0.5f, r * 0.18f, steel);
+            c.FillRound(100 - r * 0.55f, cy + r * 0.42f, r * 1.1f, r * 0.08f, r * 0.04f, trim);
+            for (var k = 0; k < 4; k++) c.FillCircle(100 - r * 0.45f + k * r * 0.3f, cy + r * 0.84f, 2.2f, Darken(steel, 0.5f));
+            c.Circle(100, cy + r * 0.66f, r * 0.13f, trim, shadow: false);
+            c.FillCircle(100, cy + r * 0.66f, r * 0.06f, Hellstone);
             if (i % 2 == 0)
             {
                 var b = top + 12;
-                c.Poly(Gold, new(72, b), new(128, b), new(134, b - tall), new(116, b - tall * 0.45f), new(100, b - tall - 6), new(84, b - tall * 0.45f), new(66, b - tall));
-                c.FillCircle(100, b - tall * 0.35f, 4 + rank * 0.4f, Hellstone);
+                c.Poly(Gold, new(70, b), new(130, b), new(136, b - tall), new(117, b - tall * 0.45f), new(100, b - tall - 6), new(83, b - tall * 0.45f), new(64, b - tall));
+                c.FillCircle(100, b - tall * 0.35f, 4 + rank * 0.5f, Hellstone);
             }
             else
             {
-                c.Poly(Hex(0xEDE3D0), new(66, top + 30), new(54 - rank * 2, top + 10 - tall), new(84, top + 20));
-                c.Poly(Hex(0xEDE3D0), new(134, top + 30), new(146 + rank * 2, top + 10 - tall), new(116, top + 20));
+                c.Poly(Hex(0xEDE3D0), new(66, top + 30), new(52 - rank * 2, top + 10 - tall), new(84, top + 20));
+                c.Poly(Hex(0xEDE3D0), new(134, top + 30), new(148 + rank * 2, top + 10 - tall), new(116, top + 20));
             }
         });
     }
 
-    private static void Portal(Canvas c)
+    internal static void Portal(Canvas c)
     {
         c.Glow(64, 84, 72, WithAlpha(Purple, 0.9f));
         c.FillEllipse(64, 84, 46, 70, Hex(0x2A1040));
@@ -489,25 +341,5 @@ public static class ActorArt
             c.FillRound(36 + (row % 2) * 4, y, 20, 18, 3, Hex(0x66728A));
         }
         c.Round(4, 8, 64, 14, 5, Steel);
-    }
-
-    private static readonly Color[] BuildingRoofs = [Mineral, Gas, Uranium, Hellstone, Teal, Steel, Purple, Gold];
-
-    private static void Building(Canvas c, int i)
-    {
-        var roof = Pick(BuildingRoofs, i);
-        c.Ellipse(64, 112, 56, 12, Hex(0x2A3042), shine: false);
-        c.Round(22, 52, 84, 56, 8, Hex(0x5E6E88));
-        c.Poly(roof, new(14, 56), new(64, 18), new(114, 56));
-        c.Round(54, 76, 20, 32, 5, Hex(0x2E3A52));
-        c.FillRound(30, 66, 16, 12, 3, Cyan);
-        c.FillRound(82, 66, 16, 12, 3, Cyan);
-        switch (i % 4)
-        {
-            case 0: c.Poly(Canvas.Regular(100, 30, 12, 6), Mineral); break;
-            case 1: c.Round(94, 14, 14, 34, 5, Hex(0x6E7A90)); c.FillCircle(101, 10, 6, WithAlpha(White, 0.5f)); break;
-            case 2: c.Stroke(100, 50, 100, 14, 4, Steel); c.Circle(100, 12, 6, Uranium); break;
-            default: c.Star(100, 24, 12, 5, 5, Gold); break;
-        }
     }
 }

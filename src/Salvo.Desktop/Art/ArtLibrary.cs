@@ -19,6 +19,7 @@ public sealed class ArtLibrary
 {
     private readonly Dictionary<string, Picture> _singles = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, Func<int, Picture> Make)> _families = new();
+    private readonly Dictionary<string, string> _shared = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> SingleNames => _singles.Keys;
 
@@ -34,9 +35,16 @@ public sealed class ArtLibrary
         _families.Add((prefix, i => new Picture(width, height, c => paint(c, i), scale)));
     }
 
+    /// <summary>Shows the picture of another name under this name too; it is painted once.</summary>
+    public void Share(string name, string sameAs) => _shared[name] = sameAs;
+
+    /// <summary>The name whose picture this name shows: itself unless it is shared.</summary>
+    public string PaintedAs(string name) => _shared.TryGetValue(name, out var other) ? other : name;
+
     /// <summary>The picture for a name, or null when nobody paints it.</summary>
     public Picture? Resolve(string name)
     {
+        name = PaintedAs(name);
         if (_singles.TryGetValue(name, out var p)) return p;
         // Longest prefix first, so "unit_face_03" is a face and not unit "face_03".
         (string Prefix, Func<int, Picture> Make)? best = null;
@@ -59,17 +67,29 @@ public sealed class ArtLibrary
         var lib = new ArtLibrary();
         BackgroundArt.Register(lib);
         ActorArt.Register(lib);
+        UnitArt.Register(lib);
+        LauncherArt.Register(lib);
+        BuildingArt.Register(lib);
         ProjectileArt.Register(lib);
+        EffectFramesArt.Register(lib);
+        AuraArt.Register(lib);
         IconArt.Register(lib);
+        ArtifactArt.Register(lib);
+        SkillArt.Register(lib);
         UiArt.Register(lib);
+        StartScreenArt.Register(lib);
         UpgradeArt.Register(lib);
-        UpgradeArt2.Register(lib);
+        UnitMarkArt.Register(lib);
+        GasStationArt.Register(lib);
+        SkillBuildingMarkArt.Register(lib);
         ShopArt.Register(lib);
         FairyArt.Register(lib);
         CollectionArt.Register(lib);
         DungeonArt.Register(lib);
         AchievementArt.Register(lib);
         BoxArt.Register(lib);
+        TutorialArt.Register(lib);
+        foreach (var (name, sameAs) in Salvo.Game.Scenes.ArtCatalog.Shared) lib.Share(name, sameAs);
         return lib;
     }
 }

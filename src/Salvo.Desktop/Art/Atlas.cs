@@ -50,8 +50,11 @@ public sealed class Atlas : IDisposable
     {
         var atlas = new Atlas();
         var wanted = new List<(string Name, Picture Picture)>();
-        foreach (var n in names.Distinct(StringComparer.Ordinal))
+        var shared = new List<(string Name, string SameAs)>();
+        foreach (var name in names.Distinct(StringComparer.Ordinal))
         {
+            var n = library.PaintedAs(name);
+            if (n != name) { shared.Add((name, n)); continue; }
             var p = library.Resolve(n);
             if (p is null) log.Warn($"no painter for picture \"{n}\"");
             else wanted.Add((n, p));
@@ -65,6 +68,12 @@ public sealed class Atlas : IDisposable
         atlas.AddPages(packed.Where(w => w.Picture.Border == 0).ToList(), mipmaps: true);
         atlas.AddPages(packed.Where(w => w.Picture.Border > 0).ToList(), mipmaps: false);
         foreach (var (name, p) in alone) atlas._later[name] = p;
+        foreach (var (name, sameAs) in shared)
+        {
+            if (atlas._entries.TryGetValue(sameAs, out var e)) atlas._entries[name] = e;
+            else if (library.Resolve(sameAs) is { } p) atlas._later[name] = p;
+            else log.Warn($"no painter for picture \"{name}\"");
+        }
         return atlas;
     }
 
@@ -81,6 +90,13 @@ public sealed class Atlas : IDisposable
             _textures.Add(tex);
             foreach (var i in items) _entries[packed[i].Name] = new Entry(tex, new Rectangle(slots[i].X, slots[i].Y, slots[i].Width, slots[i].Height), packed[i].Picture.Border, packed[i].Picture.Scale);
         }
+    }
+
+    /// <summary>One picture painted alone at its scale, for tools and tests that look at it; the caller unloads it.</summary>
+    public static Texture2D PaintAlone(Picture p)
+    {
+        var w = p.Width * p.Scale; var h = p.Height * p.Scale;
+        return Paint(w, h, [(p, new AtlasSlot(0, 0, 0, w, h))], mipmaps: false);
     }
 
     private static Texture2D Paint(int width, int height, IEnumerable<(Picture Picture, AtlasSlot Slot)> items, bool mipmaps)

@@ -12,15 +12,20 @@ public static class BackgroundArt
     /// <summary>Where the ground starts, from the top.</summary>
     public const float Horizon = 470;
 
-    private sealed record Theme(Color SkyTop, Color SkyBottom, Color Far, Color Near, Color Ground, Color GroundEdge, Color Accent, int Kind);
+    /// <summary>How much finer than 1280 x 720 the fields are painted: they are shown about 2.4 times at 1080p.</summary>
+    public const int FieldScale = 2;
+
+    private enum Sky { Day, Sunset, Overcast, Ash, Night }
+
+    private sealed record Theme(Color SkyTop, Color SkyBottom, Color Far, Color Near, Color Ground, Color GroundEdge, Color Accent, int Kind, Sky Time);
 
     private static readonly Theme[] Themes =
     [
-        new(Hex(0x151B38), Hex(0x4A3B6B), Hex(0x2C3557), Hex(0x263049), Hex(0x2F4A3A), Hex(0x5E8C4E), Hex(0xFFE7A8), 0), // grassland at dusk
-        new(Hex(0x231B3A), Hex(0x8A4B5C), Hex(0x5B3A4E), Hex(0x6E4545), Hex(0x7A5840), Hex(0xC08A5A), Hex(0xFFB36B), 1), // canyon
-        new(Hex(0x0F1A33), Hex(0x3D5A7E), Hex(0x4F6C8F), Hex(0x6F8DAE), Hex(0xA7C0D8), Hex(0xE8F2FF), Hex(0xBFEFFF), 2), // snowfield
-        new(Hex(0x1A0E1F), Hex(0x5A1F2A), Hex(0x301722), Hex(0x261319), Hex(0x2A1C1E), Hex(0x5A2C25), Hex(0xFF6A2B), 3), // volcano
-        new(Hex(0x0C1E26), Hex(0x1F5450), Hex(0x1C3B44), Hex(0x1E4A45), Hex(0x2D2F4A), Hex(0x6A4FA0), Hex(0x8CFFB0), 4), // alien jungle
+        new(Hex(0x3F7FD0), Hex(0xBFE0F2), Hex(0x7FA7B8), Hex(0x4F8A5A), Hex(0x4F7A3A), Hex(0x8CC85A), Hex(0xFFF4C8), 0, Sky.Day),       // grassland by day
+        new(Hex(0x3A2A5E), Hex(0xFF9A5C), Hex(0x9A5A6A), Hex(0x8A4A40), Hex(0x9A6A44), Hex(0xD89A5A), Hex(0xFFD27A), 1, Sky.Sunset),    // canyon at sunset
+        new(Hex(0x6F7F96), Hex(0xC6D0DC), Hex(0x9AAABB), Hex(0x7F93A8), Hex(0xC8D6E4), Hex(0xF2F7FF), Hex(0xE8EEF5), 2, Sky.Overcast),  // snowfield under cloud
+        new(Hex(0x1E0A0C), Hex(0x8A2A18), Hex(0x4A1C1C), Hex(0x2E1414), Hex(0x2E1E1E), Hex(0x5A2C25), Hex(0xFF6A2B), 3, Sky.Ash),       // volcano under ash
+        new(Hex(0x070B1E), Hex(0x1B3A5A), Hex(0x1C3B44), Hex(0x163A3A), Hex(0x1E2A3A), Hex(0x4A6FA0), Hex(0x8CFFB0), 4, Sky.Night),     // alien jungle at night
     ];
 
     public static void Register(ArtLibrary lib)
@@ -29,23 +34,27 @@ public static class BackgroundArt
         {
             var theme = Themes[i];
             var seed = i + 1;
-            lib.Add($"bg_theme_{i + 1}", Width, Height, c => Field(c, theme, seed), scale: 1);
+            lib.Add($"bg_theme_{i + 1}", Width, Height, c => Field(c, theme, seed), scale: FieldScale);
+            lib.Add($"bg_front_{i + 1}", Width, FrontHeight, c => Foreground(c, theme, seed), scale: FieldScale);
         }
-        lib.Add("bg_boss", Width, Height, Boss, scale: 1);
-        lib.Add("bg_runner", Width, Height, c => Field(c, Themes[0] with { Kind = 5 }, 11), scale: 1);
-        lib.Add("bg_dungeon", Width, Height, Dungeon, scale: 1);
-        lib.Add("bg_dungeon_map", Width, Height, DungeonMap, scale: 1);
+        lib.Add("bg_boss", Width, Height, Boss, scale: FieldScale);
+        lib.Add("bg_runner", Width, Height, c => Field(c, Themes[0] with { Kind = 5 }, 11), scale: FieldScale);
+        lib.Add("bg_dungeon", Width, Height, Dungeon, scale: FieldScale);
+        lib.Add("bg_dungeon_map", Width, Height, DungeonMap, scale: FieldScale);
         lib.AddFamily("map_icon_", 96, 96, MapIcon);
     }
 
     private static void Field(Canvas c, Theme t, int seed)
     {
-        c.VGradient(0, 0, Width, Horizon + 40, t.SkyTop, t.SkyBottom);
-        Sky(c, t, seed);
+        c.VGradient(0, 0, Width, Horizon * 0.6f, t.SkyTop, Mix(t.SkyTop, t.SkyBottom, 0.6f));
+        c.VGradient(0, Horizon * 0.6f - 1, Width, Horizon * 0.4f + 41, Mix(t.SkyTop, t.SkyBottom, 0.6f), t.SkyBottom);
+        SkyOf(c, t, seed);
         // far hills fade toward the sky, so the layers read as distance
-        Hills(c, 290, 120, Mix(t.Far, t.SkyBottom, 0.45f), seed * 7, 4);
-        Hills(c, 350, 90, t.Far, seed * 11, 6);
-        Hills(c, 410, 60, t.Near, seed * 13, 9);
+        Hills(c, 300, 110, Mix(t.Far, t.SkyBottom, 0.55f), seed * 7, 4);
+        Haze(c, 300, t);
+        Hills(c, 355, 85, Mix(t.Far, t.SkyBottom, 0.2f), seed * 11, 6);
+        Haze(c, 360, t);
+        Hills(c, 415, 55, t.Near, seed * 13, 9);
         switch (t.Kind)
         {
             case 1: Mesas(c, t, seed); break;
@@ -56,31 +65,155 @@ public static class BackgroundArt
             default: Pines(c, t, seed, snowy: false); break;
         }
         Ground(c, t, seed);
+        if (t.Kind == 3) LavaOnTheGround(c, t);
         if (t.Kind == 5) Road(c, t);
+        Weather(c, t, seed);
     }
 
-    private static void Sky(Canvas c, Theme t, int seed)
+    /// <summary>A band of the sky's own colour over a layer of hills: air between the ranges.</summary>
+    private static void Haze(Canvas c, float y, Theme t) =>
+        c.VGradient(0, y - 60, Width, Horizon - y + 70, WithAlpha(t.SkyBottom, 0), WithAlpha(t.SkyBottom, 0.35f));
+
+    private static void SkyOf(Canvas c, Theme t, int seed)
     {
-        for (var i = 0; i < 70; i++)
+        switch (t.Time)
+        {
+            case Sky.Day:
+                c.Glow(900, 235, 200, WithAlpha(Hex(0xFFF6D0), 0.8f));
+                c.FillCircle(900, 235, 34, Hex(0xFFF8DC));
+                Clouds(c, seed, 8, 150, 170, Hex(0xFFFFFF), 0.9f, Hex(0xD6E6F2));
+                break;
+            case Sky.Sunset:
+                c.VGradient(0, Horizon - 200, Width, 240, WithAlpha(Hex(0xFFB870), 0), WithAlpha(Hex(0xFFC880), 0.55f));
+                c.Glow(470, 300, 300, WithAlpha(Hex(0xFFB050), 0.9f));
+                c.FillCircle(470, 300, 56, Hex(0xFFD890));
+                for (var k = 0; k < 4; k++) c.FillRect(400, 286 + k * 12, 140, 3.5f, WithAlpha(Hex(0xFF9A5C), 0.6f));
+                Clouds(c, seed, 7, 170, 110, Hex(0xC86A78), 0.75f, Hex(0x7A3A5E));
+                break;
+            case Sky.Overcast:
+                for (var k = 0; k < 3; k++)
+                    Clouds(c, seed + k * 5, 8, 120 + k * 55, 40, Mix(Hex(0xC4CED9), Hex(0x9AA7B8), k / 3f), 0.8f, Hex(0x8A97A8));
+                c.Glow(760, 250, 200, WithAlpha(Hex(0xF2F7FF), 0.45f)); // the sun, lost behind the cloud
+                break;
+            case Sky.Ash:
+                c.Glow(400, 250, 90, WithAlpha(Hex(0xFFC080), 0.5f)); // a dim sun through the ash, far from the plume
+                c.FillCircle(400, 250, 26, WithAlpha(Hex(0xFFB070), 0.6f));
+                Clouds(c, seed, 8, 150, 90, Hex(0x4A2424), 0.8f, Hex(0x2A1414));
+                break;
+            default:
+                Stars(c, seed, 160);
+                // an aurora in slow bands
+                for (var band = 0; band < 3; band++)
+                {
+                    const int steps = 320;
+                    for (var k = 0; k < steps; k++)
+                    {
+                        var x = k * Width / (float)steps;
+                        var y = 230 + band * 35 + MathF.Sin(k * 0.045f + band * 1.7f) * 35;
+                        var col = band == 1 ? Hex(0x8CFFB0) : Hex(0x6CC8FF);
+                        c.VGradient(x, y - 50, Width / (float)steps + 1, 80, WithAlpha(col, 0), WithAlpha(col, 0.11f));
+                    }
+                }
+                c.Glow(860, 235, 110, WithAlpha(Hex(0xC8FFE0), 0.5f));
+                c.FillCircle(860, 235, 30, Hex(0xE0FFF0));
+                c.FillCircle(871, 228, 26, Mix(Hex(0x070B1E), Hex(0x1B3A5A), 0.5f));
+                c.FillCircle(960, 205, 10, Hex(0xFFB0E0));
+                break;
+        }
+    }
+
+    private static void Stars(Canvas c, int seed, int n)
+    {
+        for (var i = 0; i < n; i++)
         {
             var x = Canvas.Hash(i, seed) * Width;
-            var y = Canvas.Hash(i, seed + 50) * (Horizon - 150);
-            var r = 0.8f + Canvas.Hash(i, seed + 99) * 1.6f;
-            c.FillCircle(x, y, r, WithAlpha(White, 0.25f + 0.5f * Canvas.Hash(i, 3)));
+            var y = Canvas.Hash(i, seed + 50) * (Horizon - 120);
+            var r = 0.6f + Canvas.Hash(i, seed + 99) * 1.3f;
+            c.FillCircle(x, y, r, WithAlpha(White, 0.3f + 0.6f * Canvas.Hash(i, 3)));
+            if (i % 23 == 0) c.Glint(x, y, 5, WithAlpha(White, 0.7f));
         }
-        // a big soft moon or sun
-        var mx = 880 + seed * 37 % 260;
-        c.Glow(mx, 120, 150, WithAlpha(t.Accent, 0.5f));
-        c.FillCircle(mx, 120, 46, Mix(t.Accent, White, 0.4f));
-        c.FillCircle(mx + 12, 110, 38, WithAlpha(Mix(t.Accent, White, 0.65f), 0.6f));
-        // drifting clouds
-        for (var i = 0; i < 5; i++)
+    }
+
+    /// <summary>Clouds of a few puffs with a shaded underside.</summary>
+    private static void Clouds(Canvas c, int seed, int n, float top, float spread, Color col, float alpha, Color under)
+    {
+        for (var i = 0; i < n; i++)
         {
-            var x = Canvas.Hash(i, seed + 7) * Width;
-            var y = 80 + Canvas.Hash(i, seed + 8) * 200;
-            var col = WithAlpha(Mix(t.SkyBottom, White, 0.25f), 0.35f);
-            c.FillEllipse(x, y, 90, 18, col);
-            c.FillEllipse(x + 40, y - 10, 60, 16, col);
+            var x = Canvas.Hash(i, seed + 7) * (Width + 200) - 100;
+            var y = top + Canvas.Hash(i, seed + 8) * spread;
+            var w = 70 + Canvas.Hash(i, seed + 9) * 90;
+            c.FillEllipse(x, y + w * 0.12f, w * 1.1f, w * 0.2f, WithAlpha(under, alpha * 0.8f));
+            for (var k = 0; k < 4; k++)
+            {
+                var px = x - w * 0.6f + k * w * 0.4f;
+                var pr = w * (0.28f + Canvas.Hash(i * 4 + k, seed) * 0.18f);
+                c.FillCircle(px, y - pr * 0.3f, pr, WithAlpha(col, alpha));
+            }
+            c.FillEllipse(x, y + w * 0.05f, w * 1.05f, w * 0.16f, WithAlpha(col, alpha));
+        }
+    }
+
+    /// <summary>What the weather adds over the whole field: snowflakes, falling ash, fireflies.</summary>
+    private static void Weather(Canvas c, Theme t, int seed)
+    {
+        var n = t.Time switch { Sky.Overcast => 220, Sky.Ash => 160, Sky.Night => 50, _ => 0 };
+        for (var i = 0; i < n; i++)
+        {
+            var x = Canvas.Hash(i, seed + 300) * Width;
+            var y = Canvas.Hash(i, seed + 301) * Height;
+            var r = 1 + Canvas.Hash(i, seed + 302) * 2.2f;
+            switch (t.Time)
+            {
+                case Sky.Overcast: c.FillCircle(x, y, r, WithAlpha(White, 0.55f + 0.4f * Canvas.Hash(i, 9))); break;
+                case Sky.Ash:
+                    if (i % 4 == 0) { c.Glow(x, y, r * 3, WithAlpha(Hex(0xFF8A3A), 0.8f)); c.FillCircle(x, y, r * 0.6f, Hex(0xFFC080)); }
+                    else c.FillCircle(x, y, r * 0.8f, WithAlpha(Hex(0x6A5A5A), 0.6f));
+                    break;
+                default:
+                    if (y < Horizon - 160) continue;
+                    c.Glow(x, y, 9, WithAlpha(t.Accent, 0.8f));
+                    c.FillCircle(x, y, 1.6f, Hex(0xE8FFF0));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>How tall the strip in front of the lane is, in field pixels.</summary>
+    public const int FrontHeight = 120;
+
+    /// <summary>
+    /// The strip the scene draws in front of the lane, at the bottom of the field: big dark shapes close
+    /// to the eye (grass, snow drifts, rocks with lava) that the monsters' feet pass behind.
+    /// </summary>
+    private static void Foreground(Canvas c, Theme t, int seed)
+    {
+        const int Height = FrontHeight;
+        var dark = Darken(t.Ground, 0.62f);
+        var top = Height - 70;
+        for (var i = 0; i < 12; i++)
+        {
+            var x = i * 118f + Canvas.Hash(i, seed + 400) * 60 - 30;
+            var h = 26 + Canvas.Hash(i, seed + 401) * 34;
+            switch (t.Kind)
+            {
+                case 2:
+                    c.FillEllipse(x, Height + 4, 80, h, Hex(0xDCE6F2));
+                    c.FillEllipse(x - 10, Height - h * 0.6f, 46, h * 0.3f, WithAlpha(White, 0.8f));
+                    break;
+                case 3:
+                    c.FillPoly([new(x - 60, Height + 2), new(x - 20, top + 60 - h), new(x + 30, top + 50 - h * 0.8f), new(x + 70, Height + 2)], Hex(0x1A1010));
+                    if (i % 3 == 0) { c.Glow(x, Height - 12, 50, WithAlpha(Hex(0xFF6A2B), 0.7f)); c.FillEllipse(x, Height - 8, 34, 7, Hex(0xFFB347)); }
+                    break;
+                default:
+                    c.FillEllipse(x, Height + 10, 90, h + 10, dark);
+                    for (var k = 0; k < 7; k++)
+                    {
+                        var bx = x - 60 + k * 20;
+                        var bh = h + 20 + Canvas.Hash(i * 7 + k, seed + 402) * 30;
+                        c.FillPoly([new(bx - 6, Height), new(bx + 8 * MathF.Sin(k + i), Height - bh), new(bx + 6, Height)], t.Kind == 4 ? Mix(dark, t.Accent, 0.15f) : dark);
+                    }
+                    break;
+            }
         }
     }
 
@@ -103,22 +236,44 @@ public static class BackgroundArt
         }
     }
 
+    /// <summary>The ground: a lit edge with blades or pebbles on it, strata, scattered stones and a worn lane.</summary>
     private static void Ground(Canvas c, Theme t, int seed)
     {
-        c.VGradient(0, Horizon, Width, Height - Horizon, t.Ground, Darken(t.Ground, 0.45f));
-        c.FillRect(0, Horizon - 6, Width, 10, t.GroundEdge);
-        c.FillRect(0, Horizon + 4, Width, 4, Darken(t.GroundEdge, 0.25f));
-        // tufts and stones along the edge
-        for (var i = 0; i < 40; i++)
+        c.VGradient(0, Horizon, Width, Height - Horizon, t.Ground, Darken(t.Ground, 0.5f));
+        // strata: soft darker bands that bend a little
+        for (var k = 0; k < 5; k++)
+        {
+            var y = Horizon + 40 + k * 44;
+            for (var x = 0; x < Width; x += 64)
+            {
+                var dy = MathF.Sin((x + k * 90) * 0.01f + seed) * 6;
+                c.FillEllipse(x + 32, y + dy, 60, 5 + k, WithAlpha(Darken(t.Ground, 0.35f), 0.35f));
+            }
+        }
+        // the worn lane where the battle runs
+        c.VGradient(0, Horizon + 44, Width, 30, WithAlpha(Lighten(t.Ground, 0.15f), 0), WithAlpha(Lighten(t.Ground, 0.18f), 0.35f));
+        c.VGradient(0, Horizon + 74, Width, 30, WithAlpha(Lighten(t.Ground, 0.18f), 0.35f), WithAlpha(Lighten(t.Ground, 0.15f), 0));
+        for (var i = 0; i < 120; i++)
         {
             var x = Canvas.Hash(i, seed + 30) * Width;
-            var y = Horizon + 20 + Canvas.Hash(i, seed + 31) * (Height - Horizon - 40);
-            var r = 3 + Canvas.Hash(i, seed + 32) * 8;
-            c.FillEllipse(x, y, r * 1.6f, r * 0.7f, WithAlpha(Darken(t.Ground, 0.3f), 0.6f));
-            c.FillEllipse(x - r * 0.3f, y - r * 0.25f, r * 0.9f, r * 0.35f, WithAlpha(Lighten(t.Ground, 0.15f), 0.5f));
+            var y = Horizon + 16 + Canvas.Hash(i, seed + 31) * (Height - Horizon - 30);
+            var r = 1.5f + Canvas.Hash(i, seed + 32) * (y - Horizon) * 0.05f;
+            c.FillEllipse(x, y + r * 0.3f, r * 1.5f, r * 0.6f, WithAlpha(Darken(t.Ground, 0.45f), 0.6f));
+            c.FillEllipse(x, y, r * 1.3f, r * 0.7f, Mix(t.Ground, t.GroundEdge, 0.25f + Canvas.Hash(i, 7) * 0.3f));
+            c.FillEllipse(x - r * 0.3f, y - r * 0.25f, r * 0.6f, r * 0.25f, WithAlpha(Lighten(t.GroundEdge, 0.3f), 0.5f));
         }
-        // a faint lane where the battle runs
-        c.FillRect(0, Horizon + 60, Width, 3, WithAlpha(Lighten(t.Ground, 0.2f), 0.25f));
+        // the lit edge, with blades of grass, snow lumps or grit along it
+        c.FillRect(0, Horizon - 6, Width, 10, t.GroundEdge);
+        c.FillRect(0, Horizon + 4, Width, 5, Darken(t.GroundEdge, 0.3f));
+        for (var i = 0; i < 260; i++)
+        {
+            var x = i * Width / 260f + Canvas.Hash(i, seed + 33) * 4;
+            var h = 4 + Canvas.Hash(i, seed + 34) * 9;
+            var col = Mix(t.GroundEdge, Lighten(t.GroundEdge, 0.3f), Canvas.Hash(i, seed + 35));
+            if (t.Kind == 2) c.FillEllipse(x, Horizon - 5, 6, h * 0.4f, col);
+            else if (t.Kind is 1 or 3) c.FillCircle(x, Horizon - 4 + h * 0.2f, 1.2f + h * 0.15f, col);
+            else c.FillPoly([new(x - 2, Horizon - 4), new(x + (i % 3 - 1) * 2, Horizon - 4 - h), new(x + 2, Horizon - 4)], col);
+        }
     }
 
     private static void Pines(Canvas c, Theme t, int seed, bool snowy)
@@ -164,20 +319,36 @@ public static class BackgroundArt
 
     private static void Volcano(Canvas c, Theme t)
     {
-        c.FillPoly([new(760, Horizon), new(915, 236), new(995, 236), new(1160, Horizon)], Hex(0x4A242C));
+        // the plume first, so the cone stands in front of it, well away from the dim sun
+        for (var i = 0; i < 8; i++)
+            c.FillCircle(955 + i * 14 - i * i * 0.6f, 200 - i * 26, 22 + i * 7, WithAlpha(Mix(Hex(0x8A5A50), Hex(0x4A2A2A), i / 8f), 0.75f - i * 0.05f));
+        c.Glow(955, 240, 200, WithAlpha(t.Accent, 0.75f));
+        c.FillPoly([new(740, Horizon + 4), new(915, 236), new(995, 236), new(1180, Horizon + 4)], Hex(0x4A242C));
+        c.FillPoly([new(915, 236), new(955, 236), new(900, Horizon + 4), new(800, Horizon + 4)], Hex(0x3A1A22));
         c.FillPoly([new(915, 236), new(995, 236), new(1040, 320), new(880, 320)], Hex(0x5A2C33));
-        c.Glow(955, 232, 170, WithAlpha(t.Accent, 0.9f));
         c.FillEllipse(955, 238, 40, 8, Hex(0xFFB347));
-        // lava runs down the slope in bright ribbons
-        float[][] runs = [[950, 240, 930, 300, 945, 360, 915, 430, 925, Horizon], [965, 240, 990, 310, 1010, 380, 1050, 450]];
+        // lava runs from the crater down the slope to pools on the ground
+        float[][] runs = [[950, 240, 930, 300, 945, 360, 915, 430, 925, Horizon + 6], [965, 240, 990, 310, 1010, 380, 1050, 440, 1075, Horizon + 6]];
         foreach (var r in runs)
+        {
             for (var k = 0; k + 3 < r.Length; k += 2)
             {
                 c.Line(r[k], r[k + 1], r[k + 2], r[k + 3], 9, Hex(0xE0461E));
                 c.Line(r[k], r[k + 1], r[k + 2], r[k + 3], 3.5f, Hex(0xFFC26B));
             }
-        for (var i = 0; i < 6; i++)
-            c.FillCircle(950 + i * 9, 205 - i * 22, 16 + i * 5, WithAlpha(Hex(0x4A3038), 0.45f));
+        }
+    }
+
+    /// <summary>Over the volcano's ground: the pools the lava runs end in, and glowing cracks.</summary>
+    private static void LavaOnTheGround(Canvas c, Theme t)
+    {
+        foreach (var x in new[] { 925f, 1075f })
+        {
+            c.Line(x, Horizon - 4, x - 10, Horizon + 12, 9, Hex(0xE0461E));
+            c.Glow(x - 10, Horizon + 16, 80, WithAlpha(Hex(0xFF6A2B), 0.7f));
+            c.FillEllipse(x - 10, Horizon + 18, 56, 10, Hex(0xE0461E));
+            c.FillEllipse(x - 10, Horizon + 17, 34, 5, Hex(0xFFC26B));
+        }
         for (var i = 0; i < 9; i++)
         {
             var x = 40 + i * 140f;
@@ -230,7 +401,7 @@ public static class BackgroundArt
             var h = 50 + Canvas.Hash(i, 7) * 60;
             c.FillPoly([new(x - 16, Horizon), new(x, Horizon - h), new(x + 16, Horizon)], Hex(0x3A1A26));
         }
-        Ground(c, new Theme(default, default, default, default, Hex(0x2A1820), Hex(0x7A2A3A), default, 0), 17);
+        Ground(c, new Theme(default, default, default, default, Hex(0x2A1820), Hex(0x7A2A3A), default, 0, Sky.Ash), 17);
     }
 
     private static void Dungeon(Canvas c)

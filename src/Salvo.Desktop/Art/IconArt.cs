@@ -27,14 +27,11 @@ public static class IconArt
         lib.Add("icon_speed_2", 64, 64, c => Speed(c, 2));
         lib.Add("icon_speed_3", 64, 64, c => Speed(c, 3));
         lib.Add("icon_star", 64, 64, c => c.Star(32, 34, 26, 11, 5, Gold));
-        lib.AddFamily("artifact_", 64, 64, Artifact);
-        lib.AddFamily("diablo_artifact_", 64, 64, DiabloArtifact);
         lib.AddFamily("portal_part_empty_", 56, 56, (c, i) => PortalPart(c, i, null));
         lib.AddFamily("portal_part_red_", 56, 56, (c, i) => PortalPart(c, i, Red));
         lib.AddFamily("portal_part_green_", 56, 56, (c, i) => PortalPart(c, i, Green));
         lib.AddFamily("portal_part_blue_", 56, 56, (c, i) => PortalPart(c, i, Blue));
         lib.AddFamily("portal_part_black_", 56, 56, (c, i) => PortalPart(c, i, Hex(0x3A3550)));
-        lib.AddFamily("skill_", 64, 64, Skill);
     }
 
     /// <summary>A faceted crystal: a tall hexagon cut into light and dark facets.</summary>
@@ -53,7 +50,7 @@ public static class IconArt
 
     private static void Gem(Canvas c, Color col) => Gem(c, col, 32, 34, 24);
 
-    private static void Gem(Canvas c, Color col, float cx, float cy, float r)
+    internal static void Gem(Canvas c, Color col, float cx, float cy, float r)
     {
         var pts = Canvas.Regular(cx, cy, r, 8, -90 + 22.5f);
         c.Poly(pts, col);
@@ -170,32 +167,6 @@ public static class IconArt
         }
     }
 
-    private static readonly Color[] ArtifactColors = [Gold, Mineral, Gas, Purple, Hellstone, Teal, Candy, Orange];
-
-    private static void Artifact(Canvas c, int i)
-    {
-        var col = Pick(ArtifactColors, i);
-        var metal = i % 3 == 0 ? Gold : i % 3 == 1 ? Hex(0xC9D2E0) : Hex(0xD08A4A);
-        switch (i % 6)
-        {
-            case 0: c.Ring(32, 20, 8, 11, metal, 180, 360); c.Stroke(22, 20, 32, 34, 2, metal); c.Stroke(42, 20, 32, 34, 2, metal); Gem(c, col, 32, 40, 14); break; // amulet
-            case 1: c.Ring(32, 36, 12, 19, metal); Gem(c, col, 32, 16, 9); break; // ring
-            case 2: c.Poly(metal, new(8, 50), new(56, 50), new(60, 16), new(46, 32), new(32, 10), new(18, 32), new(4, 16)); c.FillCircle(32, 38, 6, col); break; // crown
-            case 3: c.Glow(32, 30, 28, WithAlpha(col, 0.8f)); c.Circle(32, 30, 18, col); c.Round(18, 48, 28, 10, 4, metal); break; // orb
-            case 4: c.Round(12, 10, 40, 46, 6, Darken(col, 0.2f)); c.FillRound(16, 14, 6, 38, 2, metal); c.Star(36, 32, 9, 4, 5, metal, styled: false); break; // tome
-            default: c.Stroke(16, 50, 46, 14, 7, Hex(0xD8E0EA)); c.Stroke(14, 40, 26, 52, 5, metal); c.FillCircle(14, 54, 5, col); break; // blade
-        }
-        if (i >= 24) c.Glint(52, 12, 7, White);
-    }
-
-    private static void DiabloArtifact(Canvas c, int i)
-    {
-        c.Glow(32, 34, 30, WithAlpha(Hellstone, 0.9f));
-        for (var k = 0; k < 3; k++) c.Poly(Orange, new(18 + k * 12, 50), new(24 + k * 12, 10 + (k % 2) * 8), new(30 + k * 12, 50));
-        Artifact(c, i * 5 + 4);
-        c.Eye(32, 34, 5, 0, 0, Hellstone);
-    }
-
     /// <summary>Parts 0 to 9 are the ten shards of the portal's ring; 10 is the whole ring, 11 the ring with its lit core.</summary>
     private static void PortalPart(Canvas c, int i, Color? col)
     {
@@ -207,6 +178,8 @@ public static class IconArt
             c.Ring(cx, cy, 13, 24, col is null ? WithAlpha(Ink, 0.6f) : Darken(fill, 0.45f));
             c.Ring(cx, cy, 15, 22, col is null ? WithAlpha(White, 0.25f) : fill);
             if (i == 11) c.FillEllipse(cx, cy, 9, 11, col is null ? WithAlpha(White, 0.2f) : Lighten(fill, 0.5f));
+            // the empty and the dark rings are about the colour of the panels they sit on: a light rim
+            if (col is null || IsDark(fill)) { c.Ring(cx, cy, 24, 26, WithAlpha(Hex(0xC8D6F0), 0.85f)); c.Ring(cx, cy, 11.5f, 13, WithAlpha(Hex(0xC8D6F0), 0.6f)); }
             return;
         }
         var from = -90 + i * 36f;
@@ -221,29 +194,19 @@ public static class IconArt
         if (col is null)
         {
             c.FillPoly(shard, WithAlpha(White, 0.12f));
+            Rim(c, shard, WithAlpha(Hex(0xC8D6F0), 0.75f));
             return;
         }
         c.Glow(cx, cy, 20, WithAlpha(fill, 0.6f));
         c.Poly(shard, fill);
         c.FillPoly([shard[0], shard[1], o + dir * 2], Lighten(fill, 0.4f));
+        if (IsDark(fill)) Rim(c, shard, WithAlpha(Hex(0xB8A8E8), 0.9f));
     }
 
-    private static readonly Color[] SkillColors = [Orange, Cyan, Gas, Hellstone, Uranium, Purple, Mineral];
+    private static bool IsDark(Color c) => c.R + c.G + c.B < 240;
 
-    private static void Skill(Canvas c, int i)
+    private static void Rim(Canvas c, Vector2[] pts, Color col)
     {
-        var col = Pick(SkillColors, i);
-        c.Circle(32, 31, 25, Darken(col, 0.45f), shine: false);
-        c.Ring(32, 31, 21, 25, col);
-        switch (i % 7)
-        {
-            case 0: c.Poly(Gold, new(36, 8), new(20, 36), new(32, 36)); c.Poly(Gold, new(32, 30), new(44, 30), new(26, 56)); break; // lightning
-            case 1: c.Ellipse(32, 38, 12, 14, Orange); c.Ellipse(32, 40, 6, 8, Gold, shadow: false); break; // fire
-            case 2: c.Poly(Steel, new(18, 16), new(46, 16), new(46, 32), new(32, 50), new(18, 32)); break; // shield
-            case 3: c.Ring(32, 32, 10, 14, White); c.Stroke(32, 12, 32, 52, 3, White); c.Stroke(12, 32, 52, 32, 3, White); break; // crosshair
-            case 4: c.Round(18, 26, 26, 12, 6, White); c.Poly(Hellstone, new(44, 26), new(54, 32), new(44, 38)); c.Glow(16, 32, 10, Orange); break; // rocket
-            case 5: for (var k = 0; k < 3; k++) { var a = k * MathF.PI / 3; c.Stroke(32 - MathF.Cos(a) * 16, 32 - MathF.Sin(a) * 16, 32 + MathF.Cos(a) * 16, 32 + MathF.Sin(a) * 16, 3, Cyan); } break; // frost
-            default: c.Circle(32, 32, 14, White); c.Stroke(32, 32, 32, 22, 2.5f, Ink); c.Stroke(32, 32, 39, 34, 2.5f, Ink); break; // clock
-        }
+        for (var k = 0; k < pts.Length; k++) c.Line(pts[k].X, pts[k].Y, pts[(k + 1) % pts.Length].X, pts[(k + 1) % pts.Length].Y, 1.6f, col);
     }
 }

@@ -6,13 +6,13 @@ namespace Salvo.Desktop.Art;
 /// <summary>Missiles by id, the units' ammunition, and the effects: explosions, sparks, rings, smoke, hits and trails.</summary>
 public static class ProjectileArt
 {
-    private static readonly Color[] MissileColors = [Hex(0xE8EEF5), Mineral, Gas, Uranium, Orange, Hellstone, Candy, Purple, Cyan, Gold];
+    private static readonly Color[] MissileColors = [Hex(0xE8EEF5), Hex(0x3C6CFF), Hex(0x3FBF4A), Hex(0xFFE040), Hex(0xFF6A10), Hex(0xD8283B), Hex(0xFF7EC8), Hex(0x9A4BD9), Hex(0x20C8C0), Hex(0x3A3F58)];
 
     public static void Register(ArtLibrary lib)
     {
         // One frame for the whole family (the widest glow, the nose, the fin with its shadow), so every id
         // sits at the same size and place and nothing runs off the box.
-        lib.AddFamily("missile_", 64, 64, (c, i) => c.Fit(12 - ExhaustRadius(MissileTopRank), 13, 63, 56, () => Missile(c, i), stand: false));
+        lib.AddFamily("missile_", 64, 64, (c, i) => c.Fit(-16, 4, 70, 60, () => Missile(c, i), stand: false));
         lib.Add("ammo_bullet", 24, 12, c => Bullet(c, Gold));
         lib.Add("ammo_bullet2", 24, 12, c => Bullet(c, Orange));
         lib.Add("ammo_bullet3", 28, 14, c => Bullet(c, Hex(0xFF5A5A)));
@@ -27,12 +27,8 @@ public static class ProjectileArt
         lib.Add("ammo_energy2", 32, 32, c => Energy(c, Lime));
         lib.Add("ammo_energy3", 36, 36, c => Energy(c, Candy));
         lib.Add("ammo_beam", 128, 24, Beam);
-        lib.Add("fx_explosion", 128, 128, Explosion);
         lib.Add("fx_spark", 48, 48, c => { c.Glow(24, 24, 22, WithAlpha(Gold, 0.9f)); c.Glint(24, 24, 20, White); });
         lib.Add("fx_ring", 128, 128, c => { c.Ring(64, 64, 52, 60, WithAlpha(White, 0.9f)); c.Ring(64, 64, 44, 52, WithAlpha(Cyan, 0.5f)); });
-        lib.Add("fx_smoke", 96, 96, Smoke);
-        lib.Add("fx_hit", 64, 64, Hit);
-        lib.Add("fx_die", 96, 96, Die);
         lib.Add("fx_trail", 128, 32, Trail);
         lib.Add("fx_spill", 128, 64, Spill);
         lib.Add("fx_splat", 96, 64, Splat);
@@ -43,23 +39,49 @@ public static class ProjectileArt
 
     private const int MissileTopRank = 5;
 
-    private static float ExhaustRadius(int rank) => 14 + rank;
+    private static float ExhaustRadius(int rank) => 10 + rank * 1.6f;
 
-    /// <summary>A missile pointing right: colour by id, and more fins, stripes and glow as ids rise.</summary>
+    /// <summary>
+    /// A missile pointing right: colour by id (mod 10), and a new shape with every rank (id / 10):
+    /// a short rocket, then fins, a banded warhead, a finned heavy, twin boosters and a winged one.
+    /// </summary>
     private static void Missile(Canvas c, int i)
     {
         var col = Pick(MissileColors, i);
         var rank = Math.Clamp(i / MissileColors.Length, 0, MissileTopRank);
-        var nose = Mix(col, Hellstone, 0.5f);
-        c.Glow(12, 32, ExhaustRadius(rank), WithAlpha(Orange, 0.9f));
-        if (rank >= 3) c.Glow(12, 32, 9, WithAlpha(Gold, 0.8f));
-        c.Poly(Darken(col, 0.25f), new(14, 20), new(26, 26), new(26, 38), new(14, 44));
-        c.Round(14, 24, 36, 16, 8, col);
-        c.Poly(nose, new(46, 24), new(60, 32), new(46, 40));
-        c.FillRound(18, 26, 28, 4, 2, WithAlpha(White, 0.45f));
-        for (var k = 0; k < Math.Min(rank, 3); k++) c.FillRect(28 + k * 5, 24, 2.5f, 16, WithAlpha(Ink, 0.55f));
-        if (rank >= 2) c.Poly(Darken(col, 0.35f), new(30, 40), new(40, 40), new(32, 50));
-        if (rank >= 4) c.Glint(56, 20, 7, White);
+        var len = 24 + rank * 4f;       // the body grows with rank
+        var half = 6 + rank * 0.7f;     // and thickens
+        var tail = 58 - len - 10;       // the nose tip stays at x 60
+        var cy = 32f;
+        var dark = Darken(col, 0.3f);
+        var flame = rank >= 3 ? Hex(0xFFF2B0) : Gold;
+        c.Glow(tail, cy, ExhaustRadius(rank) + 4, WithAlpha(Mix(rank >= 4 ? Hex(0x8FE8FF) : Orange, col, 0.45f), 0.9f));
+        c.FillPoly([new(tail + 2, cy - half * 0.6f), new(tail - 6 - rank * 2.2f, cy), new(tail + 2, cy + half * 0.6f)], WithAlpha(flame, 0.95f));
+        if (rank >= 1) // tail fins
+        {
+            c.Poly(dark, new(tail + 2, cy - half), new(tail + 10, cy - half), new(tail - 1, cy - half - 7 - rank));
+            c.Poly(dark, new(tail + 2, cy + half), new(tail + 10, cy + half), new(tail - 1, cy + half + 7 + rank));
+        }
+        if (rank >= 4) // twin boosters
+        {
+            c.Round(tail + 4, cy - half - 8, len * 0.5f, 7, 3.5f, Lighten(col, 0.15f));
+            c.Round(tail + 4, cy + half + 1, len * 0.5f, 7, 3.5f, Lighten(col, 0.15f));
+            c.Glow(tail + 3, cy - half - 4.5f, 6, WithAlpha(Hex(0x8FE8FF), 0.8f));
+            c.Glow(tail + 3, cy + half + 4.5f, 6, WithAlpha(Hex(0x8FE8FF), 0.8f));
+        }
+        if (rank >= 5) // swept wings
+        {
+            c.Poly(Lighten(col, 0.25f), new(tail + len * 0.35f, cy - half + 1), new(tail + len * 0.7f, cy - half + 1), new(tail + len * 0.3f, cy - half - 15));
+            c.Poly(Lighten(col, 0.25f), new(tail + len * 0.35f, cy + half - 1), new(tail + len * 0.7f, cy + half - 1), new(tail + len * 0.3f, cy + half + 15));
+        }
+        c.Round(tail, cy - half, len, half * 2, half, col);
+        var noseCol = rank >= 2 ? Mix(col, Hellstone, 0.55f) : Lighten(col, 0.3f);
+        c.Poly(noseCol, new(tail + len - 4, cy - half), new(60, cy), new(tail + len - 4, cy + half));
+        c.FillRound(tail + 4, cy - half + 2, len - 10, 3, 1.5f, WithAlpha(White, 0.5f));
+        if (rank >= 2) c.FillRect(tail + len - 9, cy - half, 3, half * 2, Gold);          // warhead band
+        if (rank >= 3) for (var k = 0; k < 2; k++) c.FillRect(tail + 8 + k * 5, cy - half, 2.5f, half * 2, WithAlpha(Ink, 0.5f)); // stripes
+        if (rank >= 3) c.Poly(dark, new(tail + 6, cy + half - 1), new(tail + 14, cy + half - 1), new(tail + 6, cy + half + 6)); // belly fin
+        if (rank >= 5) { c.Glow(60, cy, 8, WithAlpha(White, 0.9f)); c.Glint(52, cy - half - 10, 6, White); }
     }
 
     private static void Bullet(Canvas c, Color col)
@@ -100,52 +122,6 @@ public static class ProjectileArt
         c.VGradient(0, 0, 128, 12, WithAlpha(Cyan, 0), WithAlpha(Cyan, 0.9f));
         c.VGradient(0, 12, 128, 12, WithAlpha(Cyan, 0.9f), WithAlpha(Cyan, 0));
         c.FillRound(0, 8, 128, 8, 4, White);
-    }
-
-    private static void Explosion(Canvas c)
-    {
-        c.Glow(64, 64, 64, WithAlpha(Orange, 1f));
-        for (var k = 0; k < 9; k++)
-        {
-            var a = k * MathF.Tau / 9;
-            var r = 24 + Canvas.Hash(k, 4) * 14;
-            c.FillCircle(64 + MathF.Cos(a) * 26, 64 + MathF.Sin(a) * 26, r * 0.7f, Mix(Orange, Hellstone, Canvas.Hash(k, 9) * 0.5f));
-        }
-        c.FillCircle(64, 64, 30, Gold);
-        c.FillCircle(64, 64, 18, Hex(0xFFF6D0));
-        for (var k = 0; k < 8; k++)
-        {
-            var a = k * MathF.Tau / 8 + 0.3f;
-            c.Line(64 + MathF.Cos(a) * 40, 64 + MathF.Sin(a) * 40, 64 + MathF.Cos(a) * 58, 64 + MathF.Sin(a) * 58, 3, Hex(0xFFE7A0));
-        }
-    }
-
-    private static void Smoke(Canvas c)
-    {
-        for (var k = 0; k < 6; k++)
-        {
-            var a = k * MathF.Tau / 6;
-            c.FillCircle(48 + MathF.Cos(a) * 18, 48 + MathF.Sin(a) * 18, 20, WithAlpha(Hex(0x9AA3B5), 0.45f));
-        }
-        c.FillCircle(48, 48, 22, WithAlpha(Hex(0xB8C0CF), 0.55f));
-    }
-
-    private static void Hit(Canvas c)
-    {
-        c.Glow(32, 32, 30, WithAlpha(White, 0.9f));
-        c.Star(32, 32, 26, 9, 6, Hex(0xFFF1B0), styled: false);
-        c.FillCircle(32, 32, 8, White);
-    }
-
-    private static void Die(Canvas c)
-    {
-        c.Ring(48, 48, 34, 42, WithAlpha(Hex(0xFF9AD0), 0.8f));
-        for (var k = 0; k < 7; k++)
-        {
-            var a = k * MathF.Tau / 7;
-            c.FillCircle(48 + MathF.Cos(a) * 28, 48 + MathF.Sin(a) * 28, 7, WithAlpha(Candy, 0.8f));
-        }
-        c.Glint(48, 48, 20, White);
     }
 
     private static void Trail(Canvas c)
@@ -204,7 +180,7 @@ public static class ProjectileArt
     private static void Rocket(Canvas c, Color col)
     {
         var w = c.Width; var h = c.Height;
-        c.Glow(w * 0.18f, h * 0.5f, h * 0.45f, WithAlpha(Orange, 0.9f));
+        c.Glow(w * 0.25f, h * 0.5f, h * 0.42f, WithAlpha(Orange, 0.9f));
         c.Outline = 1.5f;
         c.Round(w * 0.25f, h * 0.28f, w * 0.5f, h * 0.44f, h * 0.2f, col, shadow: false);
         c.Poly([new(w * 0.74f, h * 0.28f), new(w - 2, h * 0.5f), new(w * 0.74f, h * 0.72f)], White, shadow: false);

@@ -105,6 +105,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         if (problem is null)
         {
             Smooth(ref font);
+            CombiningMarks.KeepOnTheirLetter(ref font);
             _font = font;
             _ownsFont = true;
             if (FilePath != path) _log.Info($"font: {LogText.Quote(path)} ({script}, {codePoints.Length} code points)");
@@ -131,37 +132,110 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         var path = FontChoice.FindWithFontconfig(pattern);
         if (path is null || path == regularPath || TryLoad(path, script, size, codePoints, out var bold) is not null) return;
         Smooth(ref bold);
+        CombiningMarks.KeepOnTheirLetter(ref bold);
         _bold = bold;
         _ownsBold = true;
     }
 
-    /// <summary>Loads a font file (one face of a collection) with the given code points; null when it worked, else why not.</summary>
+    /// <summary>
+    /// Loads a font file (one face of a collection) with the given code points, taking those it lacks from the
+    /// script's fallback fonts; null when it worked, else why not.
+    /// </summary>
     private static string? TryLoad(string? path, Script script, int size, int[] codePoints, out Font font)
     {
         font = default;
+        if (ReadFace(path, script, out var data, out var type) is { } problem) return problem;
+        try
+        {
+            var covered = FontCoverage.CodePoints(data);
+            var own = codePoints.Where(c => covered.Contains(c) || c < 128).ToArray();
+            var parts = new List<(byte[] Data, int[] CodePoints)> { (data, own) };
+            var lacking = codePoints.Where(c => !covered.Contains(c) && c >= 128).ToHashSet();
+            foreach (var fallback in FontChoice.Fallbacks(script))
+            {
+                if (lacking.Count == 0) break;
+                var fallbackPath = FontChoice.FindWithFontconfig(FontChoice.FontconfigPattern(fallback));
+                if (fallbackPath is null || fallbackPath == path || ReadFace(fallbackPath, fallback, out var more, out _) is not null) continue;
+                var theirs = FontCoverage.CodePoints(more);
+                var taken = lacking.Where(theirs.Contains).Order().ToArray();
+                if (taken.Length == 0) continue;
+                parts.Add((more, taken));
+                lacking.ExceptWith(taken);
+            }
+            if (lacking.Count > 0) parts[0] = (data, [.. own, .. lacking.Order()]);   // drawn as the font's own empty box
+            font = parts.Count == 1
+                ? Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length)
+                : LoadMerged(parts, size);
+            // raylib hands back its own small font when it cannot read the file.
+            if (font.BaseSize == size && font.GlyphCount > 0) return null;
+            font = default;
+            return $"{LogText.Quote(path)} could not be read as a font";
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            return $"{LogText.Quote(path)}: {e.Message}";
+        }
+    }
+
+    /// <summary>Reads a checked single face of a font file; null when it worked, else why not.</summary>
+    public static string? ReadFace(string? path, Script script, out byte[] data, out string type)
+    {
+        data = [];
+        type = ".otf";
         if (path is null) return "fontconfig found no font";
         if (!File.Exists(path)) return $"{LogText.Quote(path)} does not exist";
         try
         {
-            if (ReadFontFile(path, out var why) is not { } data) return $"{LogText.Quote(path)}: {why}";
-            var type = Path.GetExtension(path).ToLowerInvariant() == ".ttf" ? ".ttf" : ".otf";
+            if (ReadFontFile(path, out var why) is not { } read) return $"{LogText.Quote(path)}: {why}";
+            data = read;
+            type = Path.GetExtension(path).ToLowerInvariant() == ".ttf" ? ".ttf" : ".otf";
             if (FontCollection.IsCollection(data))
             {
                 var face = Math.Min(FontChoice.CollectionFace(script), FontCollection.FaceCount(data) - 1);
                 data = FontCollection.ExtractFace(data, face);
                 type = ".otf";
             }
-            if (FontFileCheck.Problem(data) is { } bad) return $"{LogText.Quote(path)}: {bad}";
-            font = Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length);
-            // raylib hands back its own small font when it cannot read the file.
-            if (font.BaseSize == size && font.GlyphCount > 0) return null;
-            font = default;
-            return $"{LogText.Quote(path)} could not be read as a font";
+            return FontFileCheck.Problem(data) is { } bad ? $"{LogText.Quote(path)}: {bad}" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
             return $"{LogText.Quote(path)}: {e.Message}";
         }
+    }
+
+    // What LoadFontFromMemory does, with each code point's glyph read from the file that has it.
+    private static unsafe Font LoadMerged(List<(byte[] Data, int[] CodePoints)> parts, int size)
+    {
+        const int padding = 4;
+        var total = parts.Sum(p => p.CodePoints.Length);
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * total));
+        var n = 0;
+        foreach (var (data, codePoints) in parts)
+        {
+            if (codePoints.Length == 0) continue;
+            GlyphInfo* part;
+            fixed (byte* d = data)
+            fixed (int* c = codePoints)
+                part = Raylib.LoadFontData(d, data.Length, size, c, codePoints.Length, FontType.Default);
+            if (part == null) continue;
+            for (var i = 0; i < codePoints.Length; i++) glyphs[n++] = part[i];
+            Raylib.MemFree(part);   // its glyph images now belong to the merged array
+        }
+        if (n == 0)
+        {
+            Raylib.MemFree(glyphs);
+            return default;
+        }
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, n, size, padding, 0);
+        var font = new Font { BaseSize = size, GlyphCount = n, GlyphPadding = padding, Glyphs = glyphs, Recs = recs, Texture = Raylib.LoadTextureFromImage(atlas) };
+        for (var i = 0; i < n; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>Larger than any font file: the biggest collections installed here are under 30 MB.</summary>

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Salvo.Desktop.Rendering;
 
-public enum Script { Latin, Hangul, Japanese, ChineseSimplified, ChineseTraditional }
+public enum Script { Latin, Hangul, Japanese, ChineseSimplified, ChineseTraditional, Thai }
 
 /// <summary>Which font a language needs: its script, the fontconfig pattern that finds one, and the face of a collection to take.</summary>
 public static class FontChoice
@@ -15,6 +15,7 @@ public static class FontChoice
         if (l.StartsWith("ja") || l.Contains("japan") || l.Contains("日本")) return Script.Japanese;
         if (l.Contains("chinese") || l.StartsWith("zh") || l.Contains("中文"))
             return l.Contains("trad") || l.Contains("tw") || l.Contains("hant") || l.Contains("hk") ? Script.ChineseTraditional : Script.ChineseSimplified;
+        if (l.StartsWith("th") || l.Contains("ไทย")) return Script.Thai;
         return Script.Latin;
     }
 
@@ -23,9 +24,10 @@ public static class FontChoice
     {
         var script = ScriptOf(language);
         if (script != Script.Latin) return script;
-        var hangul = false; var kana = false; var han = false;
+        var hangul = false; var kana = false; var han = false; var thai = false;
         foreach (var cp in codePoints)
         {
+            if (cp is >= 0x0E00 and <= 0x0E7F) thai = true;
             if (cp is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F) hangul = true;
             else if (cp is >= 0x3040 and <= 0x30FF) kana = true;
             else if (cp is >= 0x4E00 and <= 0x9FFF or >= 0x3400 and <= 0x4DBF) han = true;
@@ -33,8 +35,16 @@ public static class FontChoice
         // One CJK face draws all three; pick the one whose shapes suit what is most specific.
         if (hangul) return Script.Hangul;
         if (kana) return Script.Japanese;
-        return han ? Script.ChineseSimplified : Script.Latin;
+        if (han) return Script.ChineseSimplified;
+        return thai ? Script.Thai : Script.Latin;
     }
+
+    /// <summary>
+    /// Where the code points a script's font lacks come from, in order: the language list names every language in
+    /// its own script, and no one installed font draws Latin, Cyrillic, Hangul, kana, Chinese and Thai together.
+    /// </summary>
+    public static IReadOnlyList<Script> Fallbacks(Script script) =>
+        [.. new[] { Script.Latin, Script.Hangul, Script.Thai }.Where(s => s != script)];
 
     public static string FontconfigPattern(Script script) => script switch
     {
@@ -42,6 +52,7 @@ public static class FontChoice
         Script.Japanese => "sans:lang=ja",
         Script.ChineseSimplified => "sans:lang=zh-cn",
         Script.ChineseTraditional => "sans:lang=zh-tw",
+        Script.Thai => "sans:lang=th",
         _ => "sans:lang=en",
     };
 

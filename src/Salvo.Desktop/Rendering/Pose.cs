@@ -19,6 +19,14 @@ public readonly record struct Pose(float OffsetY, float ScaleX, float ScaleY, fl
     /// <summary>The heel a figure falls about, from the picture's centre toward its back edge, in widths.</summary>
     public const float HeelInset = 0.28f;
 
+    /// <summary>Whether a shot's clip is in its first moment, when a picture with a firing frame shows it.</summary>
+    public static bool Firing(string? clip, float time)
+    {
+        if (string.IsNullOrEmpty(clip)) return false;
+        var name = clip.ToLowerInvariant();
+        return (name.Contains("attack") || name.Contains("shot") || name.Contains("fire")) && time - MathF.Floor(time) < 0.3f;
+    }
+
     public static Pose For(string? clip, float time)
     {
         if (string.IsNullOrEmpty(clip)) return Rest;

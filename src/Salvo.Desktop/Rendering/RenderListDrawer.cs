@@ -92,6 +92,16 @@ public sealed class RenderListDrawer
 
     // ---- kinds ----
 
+    // A picture's firing frame is painted under its name + "_fire"; most pictures have none.
+    private readonly Dictionary<string, Atlas.Entry?> _firingFrames = new(StringComparer.Ordinal);
+
+    private Atlas.Entry? FiringFrame(string sprite)
+    {
+        if (!_firingFrames.TryGetValue(sprite, out var frame))
+            _firingFrames[sprite] = frame = _atlas.TryGet(sprite + "_fire", out var e) ? e : null;
+        return frame;
+    }
+
     private void DrawSprite(in RenderCommand c, Camera camera)
     {
         if (c.Color.A == 0 || c.Sprite is null) return;
@@ -119,6 +129,7 @@ public sealed class RenderListDrawer
             var pose = Pose.For(c.AnimationClip, c.AnimationTime);
             (center, w, h, rotation) = pose.Apply(center, w, h, rotation, c.FlipX);
             flash = pose.Flash;
+            if (Pose.Firing(c.AnimationClip, c.AnimationTime) && FiringFrame(c.Sprite) is { } fire) entry = fire;
         }
         var a = color.A / 255f;
         var tint = new Color((byte)(color.R * a), (byte)(color.G * a), (byte)(color.B * a), color.A);

@@ -24,6 +24,7 @@ public sealed class LocalizationTable
     private readonly ILog _log;
     private readonly Dictionary<string, Dictionary<string, string>> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int[]> _codePoints = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Key, string Language)> _fallbackLogged = new();
 
     public LocalizationTable(ILog log) => _log = log;
 
@@ -67,10 +68,27 @@ public sealed class LocalizationTable
 
     public string Get(string key, string language)
     {
-        if (!_texts.TryGetValue(key, out var row)) return key;
-        if (row.TryGetValue(language, out var t) && t.Length > 0) return t;
-        if (row.TryGetValue(English, out var en) && en.Length > 0) return en;
+        if (_texts.TryGetValue(key, out var row))
+        {
+            if (row.TryGetValue(language, out var t) && t.Length > 0) return t;
+            if (row.TryGetValue(English, out var en) && en.Length > 0)
+            {
+                NoteFallback(key, language, "English");
+                return en;
+            }
+        }
+        NoteFallback(key, language, "the key");
         return key;
+    }
+
+    private const int MaxFallbacksNoted = 4096;
+
+    // Labels re-read their texts every language change: one line per missing text is enough.
+    private void NoteFallback(string key, string language, string shown)
+    {
+        bool first;
+        lock (_fallbackLogged) first = _fallbackLogged.Count < MaxFallbacksNoted && _fallbackLogged.Add((key, language));
+        if (first) _log.Debug($"no {language} text for {LogText.Quote(key)}: showing {shown}");
     }
 
     /// <summary>The key's own text in the language, without falling back; null when it has none.</summary>

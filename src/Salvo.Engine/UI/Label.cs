@@ -22,6 +22,9 @@ public sealed class Label : Widget
     private int _visible = -1;
     private Action? _relabel;
     private bool _markup = true;
+    private bool _shrinkToFit;
+    private float _laidFontSize;
+    private Vector2 _laidBox;
 
     public string Text
     {
@@ -60,6 +63,16 @@ public sealed class Label : Widget
     /// <summary>When false, brackets are shown as typed.</summary>
     public bool Markup { get => _markup; set { if (_markup != value) { _markup = value; _lines = null; } } }
 
+    /// <summary>
+    /// When true, a text too big for the label's box is drawn smaller (down to half its font size): its widest line
+    /// fits the width and, for a multi-line label with a height, its lines fit the height. A translation longer
+    /// than the English it was laid out for then stays inside its button.
+    /// </summary>
+    public bool ShrinkToFit { get => _shrinkToFit; set { if (_shrinkToFit != value) { _shrinkToFit = value; _lines = null; } } }
+
+    /// <summary>The font size the text is drawn at: <see cref="FontSize"/>, or less when it was shrunk to fit.</summary>
+    public float DrawnFontSize { get { Layout(); return _laidFontSize; } }
+
     /// <summary>Characters shown (tags not counted), for typewriter text; -1 shows all.</summary>
     public int VisibleCharacters { get => _visible; set => _visible = value < 0 ? -1 : value; }
 
@@ -94,7 +107,14 @@ public sealed class Label : Widget
         }
     }
 
-    private float LineHeight => World.TextMeasurer.LineHeight(_fontSize) + LineSpacing;
+    private float LineHeight
+    {
+        get
+        {
+            Layout();
+            return World.TextMeasurer.LineHeight(_laidFontSize) + LineSpacing;
+        }
+    }
 
     protected internal override void Awake()
     {
@@ -151,19 +171,43 @@ public sealed class Label : Widget
     {
         var measurer = World.TextMeasurer;
         var wrap = _multiLine ? Size.X : 0;
-        if (_lines is not null && ReferenceEquals(measurer, _laidWith) && wrap == _laidWidth && _laidColor == Color) return _lines;
+        if (_lines is not null && ReferenceEquals(measurer, _laidWith) && wrap == _laidWidth && _laidColor == Color
+            && (!_shrinkToFit || _laidBox == Size)) return _lines;
         var runs = Markup ? TextMarkup.Parse(_text, Color) : [new TextRun(_text, Color)];
-        _lines = TextLayout.Lay(runs, measurer, _fontSize, wrap);
+        var size = _fontSize;
+        var lines = TextLayout.Lay(runs, measurer, size, wrap);
+        if (_shrinkToFit && Size.X > 0)
+        {
+            var smallest = _fontSize / 2;
+            while (size > smallest && !Fits(lines, measurer, size))
+            {
+                size = MathF.Max(smallest, size * 0.92f);
+                lines = TextLayout.Lay(runs, measurer, size, wrap);
+            }
+        }
+        _lines = lines;
+        _laidFontSize = size;
         _laidWith = measurer;
         _laidWidth = wrap;
         _laidColor = Color;
+        _laidBox = Size;
         return _lines;
+    }
+
+    private bool Fits(List<TextLine> lines, ITextMeasurer measurer, float size)
+    {
+        const float slack = 0.5f;
+        if (lines.Any(l => l.Width > Size.X + slack)) return false;
+        if (!_multiLine || Size.Y <= 0) return true;
+        var height = lines.Count * (measurer.LineHeight(size) + LineSpacing) - LineSpacing;
+        return lines.Count <= 1 || height <= Size.Y + slack;
     }
 
     protected override void Draw(RenderList list, in WidgetContext ctx)
     {
         if (_text.Length == 0 || _visible == 0) return;
         var lines = Layout();
+        var fontSize = _laidFontSize;
         var sx = MathF.Abs(ctx.Scale.X);
         var sy = MathF.Abs(ctx.Scale.Y);
         var lineHeight = LineHeight;
@@ -196,7 +240,7 @@ public sealed class Label : Widget
                 ref var c = ref Add(list, RenderKind.Text, ctx);
                 c.Text = text;
                 c.Position = new Vector2(x0 + line.Offsets[ri] * sx, y);
-                c.FontSize = _fontSize * sy;
+                c.FontSize = fontSize * sy;
                 c.Color = run.Color.WithAlpha(alpha);
                 c.OutlineWidth = OutlineWidth * sy;
                 c.OutlineColor = OutlineColor.WithAlpha(alpha);

@@ -11,7 +11,7 @@ public sealed class TextLine
 
 /// <summary>
 /// Breaks colour runs into lines: at "\n" always, and at spaces when a line would pass the wrap width.
-/// A word longer than the width is cut between characters; CJK text may break between any two characters.
+/// A word longer than the width is cut between characters; Chinese and Japanese text may break between any two characters.
 /// </summary>
 public static class TextLayout
 {
@@ -108,23 +108,33 @@ public static class TextLayout
         return line;
     }
 
-    // A token: one space, one CJK character, or a run of other characters up to the next break chance.
+    // A token: one space, one CJK character, or a run of other characters up to the next break chance. Closing
+    // punctuation ("。", "！", "）") stays with what it closes: a line never starts with it.
     private static int TokenEnd(List<(char C, Rgba Color)> chars, int start)
     {
         var c = chars[start].C;
-        if (c == ' ' || IsCjk(c)) return start + 1;
+        if (c == ' ') return start + 1;
         var i = start + 1;
+        if (IsCjk(c))
+        {
+            while (i < chars.Count && NoLineStart(chars[i].C)) i++;
+            return i;
+        }
         while (i < chars.Count)
         {
             var n = chars[i].C;
-            if (n == ' ' || n == '\n' || IsCjk(n)) break;
+            if (n == ' ' || n == '\n' || (IsCjk(n) && !NoLineStart(n))) break;
             i++;
         }
         return i;
     }
 
+    private static bool NoLineStart(char c) => "、。，．！？：；）」』】〉》〕ー…・～％’”".Contains(c);
+
+    // Chinese and Japanese break between any two characters; Korean puts spaces between words and breaks there,
+    // so Hangul counts as letters (a word wider than a line is still cut between syllables).
     internal static bool IsCjk(char c) =>
-        c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     private static bool OnlySpaces(List<(char C, Rgba Color)> line) => line.All(t => t.C == ' ');
 

@@ -117,6 +117,8 @@ public interface IBattleTutorial
     bool DungeonLockShown { get; }
     void Set_Dungeon_Tuto();
     void Set_TIME_ATK_Tuto();
+    /// <summary>A hint holds the time scale at 0: the stat refresh leaves the time scale alone.</summary>
+    bool Frozen { get; }
     /// <summary>`Tutorial_IMGs[index]` is shown.</summary>
     bool IsImageShown(int index);
     void SetImage(int index, bool shown);
@@ -247,6 +249,7 @@ public static class BattleLinks
         public virtual bool DungeonLockShown => false;
         public virtual void Set_Dungeon_Tuto() { }
         public virtual void Set_TIME_ATK_Tuto() { }
+        public virtual bool Frozen => false;
         public virtual bool IsImageShown(int index) => false;
         public virtual void SetImage(int index, bool shown) { }
     }

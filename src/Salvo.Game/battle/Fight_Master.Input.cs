@@ -60,7 +60,8 @@ public partial class Fight_Master
         var now = Now;
         now.Status_Chogihwa();
         now.All_Buff_Counting();
-        TimeScale = NormalTimeScale;
+        // a waiting hint keeps the game frozen; its end applies the new speed
+        if (!BattleLinks.Tutorial.Frozen) TimeScale = NormalTimeScale;
         Main_player?.Status_Setting();
         SetShown(Main_player?.GameObject, true);
         StartRoutine(Redeploy_Units());

@@ -12,6 +12,7 @@ public static class ArtCatalog
     public static readonly string[] Backgrounds =
     [
         "bg_theme_1", "bg_theme_2", "bg_theme_3", "bg_theme_4", "bg_theme_5",
+        "bg_front_1", "bg_front_2", "bg_front_3", "bg_front_4", "bg_front_5", // the strip in front of each theme's lane
         "bg_boss", "bg_runner", "bg_dungeon", "bg_dungeon_map",
     ];
 
@@ -43,6 +44,7 @@ public static class ArtCatalog
     public static readonly string[] Effects =
     [
         "fx_explosion", "fx_spark", "fx_ring", "fx_smoke", "fx_hit", "fx_die", "fx_trail", "fx_spill", "fx_splat",
+        "fx_aura_minerals", "fx_aura_cloud", "fx_aura_double", "fx_aura_frenzy", "fx_aura_squad", // one aura per launcher buff
     ];
 
     public static readonly string[] Projectiles =
@@ -56,6 +58,9 @@ public static class ArtCatalog
     [
         "launcher_base", "portal", "fairy", "wall", "player_suite_a", "player_suite_a_run",
         "enemy_red", "enemy_blue", "enemy_green", "enemy_pink", "enemy_purple",
+        // the trooper holding each launcher model, and its firing frame
+        "launcher_trooper_00", "launcher_trooper_01", "launcher_trooper_02", "launcher_trooper_03",
+        "launcher_trooper_00_fire", "launcher_trooper_01_fire", "launcher_trooper_02_fire", "launcher_trooper_03_fire",
     ];
 
     /// <summary>The units, artifact, skill and building screens.</summary>
@@ -91,6 +96,18 @@ public static class ArtCatalog
     /// <summary>The fairy box, the language choice and the portal-parts collection.</summary>
     public static readonly string[] InfoScreens = ["fairy_boy", "fairy_man", "icon_video", "ui_museum_row", "ui_part_slot"];
 
+    /// <summary>Names that show another name's picture on purpose (painted once): the name, the picture it shows.</summary>
+    public static readonly (string Name, string SameAs)[] Shared =
+    [
+        // an effect's still picture is the middle of its flipbook
+        ("fx_explosion", "fx_explosion_01"), ("fx_hit", "fx_hit_01"), ("fx_die", "fx_die_01"), ("fx_smoke", "fx_smoke_00"),
+        // tutorial hints that point at the same feature the same way show one hand
+        ("tuto_04", "tuto_00"), ("tuto_18", "tuto_02"), ("tuto_19", "tuto_03"), ("tuto_09", "tuto_05"),
+    ];
+
+    /// <summary>The tutorial's speech bubble and the ring over a hint's button.</summary>
+    public static readonly string[] Tutorial = ["tuto_bubble", "tuto_focus"];
+
     /// <summary>Numbered families: prefix and how many the game uses (indices 0 to count - 1).</summary>
     public static readonly (string Prefix, int Count)[] Families =
     [
@@ -117,6 +134,11 @@ public static class ArtCatalog
         ("Btn_Skill_", 8),         // skill-use banner pictures by skill id + 1 (1 to 7)
         ("ui_comic_", 4),          // the intro comic's four panels
         ("arch_type_", 17),        // achievement ladders by type 1 to 16
+        ("tuto_", 22),             // the tutorial's pointing hands, by hint
+        ("fx_explosion_", 4),      // effect flipbooks, frame by frame
+        ("fx_hit_", 3),
+        ("fx_die_", 4),
+        ("fx_smoke_", 3),
     ];
 
     public static string Numbered(string prefix, int index) => prefix + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
@@ -124,7 +146,7 @@ public static class ArtCatalog
     /// <summary>Every name above, families expanded.</summary>
     public static IEnumerable<string> AllNames()
     {
-        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon })
+        foreach (var list in new[] { Logo, Backgrounds, Icons, Ui, Upgrades, Effects, Projectiles, Actors, Upgrades2, Shop, Quests, Boxes, InfoScreens, Dungeon, Tutorial })
             foreach (var n in list) yield return n;
         foreach (var (prefix, count) in Families)
             for (var i = 0; i < count; i++) yield return Numbered(prefix, i);

@@ -11,6 +11,8 @@ public static partial class MainSceneBuilder
     // ---- the field (world units; the camera shows 21.3 x 12 at size 6, more with the big units) ----
     public static readonly Vector2 BackgroundSize = new(34f, 19.2f);
     public const float BackgroundDepth = 50f;
+    /// <summary>The strip drawn in front of the lane: as wide as the field, 120 of its 720 pixels tall.</summary>
+    public static readonly Vector2 FrontSize = new(34f, 3.2f);
     public static readonly Vector3 NormalEnemySpawn = new(12.5f, -3.2f, 0);
     public static readonly Vector3 PortalSpawn = new(9.2f, -2.6f, 0);
     public static readonly Vector3 WallSpawn = new(1.33f, -5.31f, 0);
@@ -81,6 +83,8 @@ public static partial class MainSceneBuilder
         for (var t = 0; t < Now_Data.ThemeCount; t++)
         {
             var deco = Sprite(world, normal.Transform, $"Theme_{t + 1}", $"bg_theme_{t + 1}", BackgroundSize, Vector3.Zero);
+            // grass, drifts or rocks at the bottom of the field, in front of the monsters' feet
+            Sprite(world, deco.Transform, "Front", $"bg_front_{t + 1}", FrontSize, new Vector3(0, -5.33f, -BackgroundDepth - 50));
             deco.SetActive(t == 0);
             driver.Normal_theme[t] = deco;
         }
@@ -155,8 +159,9 @@ public static partial class MainSceneBuilder
         for (var k = 0; k < LauncherModels; k++)
         {
             var skin = world.CreateObject($"cat{k + 1}", go.Transform);
-            skin.Transform.LocalPosition = new Vector3(-0.35f, 0.35f, 0.002f);
-            skins[k] = skin.AddComponent(new Skeleton { Data = LauncherSkin, Sprite = "player_suite_a", Size = new Vector2(1.7f, 2.1f) });
+            // one figure: the trooper holding this launcher model (the muzzle at MainMuzzle)
+            skin.Transform.LocalPosition = new Vector3(0.5f, 0.365f, 0.002f);
+            skins[k] = skin.AddComponent(new Skeleton { Data = LauncherSkin, Sprite = ArtCatalog.Numbered("launcher_trooper_", k), Size = new Vector2(3.4f, 2.07f) });
             skin.SetActive(k == 0);
         }
 
@@ -166,7 +171,9 @@ public static partial class MainSceneBuilder
         for (var k = 0; k < LauncherModels; k++)
         {
             var sprite = ArtCatalog.Numbered("launcher_", k);
-            mains[k] = Sprite(world, go.Transform, $"Bazuka_{k}", sprite, new Vector2(2.4f, 1.2f), new Vector3(0.45f, 0.3f, 0.001f));
+            // the figure above holds the main model, so this one only marks which launcher is worn
+            mains[k] = world.CreateObject($"Bazuka_{k}", go.Transform);
+            mains[k].Transform.LocalPosition = new Vector3(0.45f, 0.3f, 0.001f);
             mains[k].SetActive(k == 0);
             seconds[k] = Sprite(world, go.Transform, $"Bazuka_{k}_Second", sprite, new Vector2(1.9f, 0.95f), new Vector3(0.3f, 1.1f, 0.001f));
             seconds[k].SetActive(false);

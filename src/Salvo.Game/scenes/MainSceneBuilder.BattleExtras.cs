@@ -247,22 +247,23 @@ public static partial class MainSceneBuilder
         var world = battle.World;
         var launcher = battle.Launcher;
         var at = launcher.Transform;
-        GameObject Glow(string name, Rgba colour, float size, Vector3 offset)
+        // each buff wears its own aura picture, in its own colours
+        GameObject Glow(string name, string aura, float size, Vector3 offset)
         {
             var go = world.CreateObject(name, at);
             go.Transform.LocalPosition = offset;
-            go.AddComponent(new SpriteRenderer { Sprite = "fx_ring", Size = new Vector2(size, size), Color = colour, SortOffset = 0.2f });
+            go.AddComponent(new SpriteRenderer { Sprite = aura, Size = new Vector2(size, size), Color = new Rgba(255, 255, 255, 220), SortOffset = 0.2f });
             go.AddComponent(new ScaleClip { From = new Vector3(0.9f, 0.9f, 1), To = new Vector3(1.1f, 1.1f, 1), Duration = 0.5f, Style = ClipStyle.PingPong, Clock = ClipClock.Game });
             go.SetActive(false);
             return go;
         }
-        launcher.Add_Mineral_sprite = Glow("Add_Mineral_sprite", new Rgba(120, 230, 255, 200), 2.6f, new Vector3(0, 0.3f, 0.004f));
-        launcher.Cloudshot_sprite = Glow("Cloudshot_sprite", new Rgba(230, 230, 255, 160), 2.2f, new Vector3(0, 1.4f, 0.004f));
-        launcher.Double_Shot_sprite = Glow("Double_Shot_sprite", new Rgba(255, 230, 90, 200), 2.8f, new Vector3(0.3f, 0.8f, 0.004f));
-        launcher.Add_SteamPACK_sprite = Glow("Add_SteamPACK_sprite", new Rgba(255, 80, 60, 200), 3.6f, new Vector3(0, 0.4f, 0.005f));
-        launcher.FAST_MARINE_sprite = Glow("FAST_MARINE_sprite", new Rgba(140, 255, 140, 200), 3.0f, new Vector3(0, 0.2f, 0.005f));
-        // the fast-marine marker blinks between a ring and a spark while the buff runs
-        launcher.FAST_MARINE_sprite.AddComponent(new PlayBuff { sprite1 = "fx_ring", sprite2 = "fx_spark", spriteRenderer = launcher.FAST_MARINE_sprite.GetComponent<SpriteRenderer>() });
+        launcher.Add_Mineral_sprite = Glow("Add_Mineral_sprite", "fx_aura_minerals", 2.6f, new Vector3(0, 0.3f, 0.004f));
+        launcher.Cloudshot_sprite = Glow("Cloudshot_sprite", "fx_aura_cloud", 2.2f, new Vector3(0, 1.4f, 0.004f));
+        launcher.Double_Shot_sprite = Glow("Double_Shot_sprite", "fx_aura_double", 2.8f, new Vector3(0.3f, 0.8f, 0.004f));
+        launcher.Add_SteamPACK_sprite = Glow("Add_SteamPACK_sprite", "fx_aura_frenzy", 3.6f, new Vector3(0, 0.4f, 0.005f));
+        launcher.FAST_MARINE_sprite = Glow("FAST_MARINE_sprite", "fx_aura_squad", 3.0f, new Vector3(0, 0.2f, 0.005f));
+        // the fast-marine marker blinks between its aura and a spark while the buff runs
+        launcher.FAST_MARINE_sprite.AddComponent(new PlayBuff { sprite1 = "fx_aura_squad", sprite2 = "fx_spark", spriteRenderer = launcher.FAST_MARINE_sprite.GetComponent<SpriteRenderer>() });
 
         // The cloud unit of skill C shoots straight down the field from above the units.
         var cloud = world.CreateObject("Skill_Unit", battle.Root.Transform);

@@ -149,12 +149,19 @@ public static partial class MainSceneBuilder
     static void ScaleUp(GameObject go, float from, float to, float seconds, Ease ease = Ease.OutQuad) =>
         go.AddComponent(new ScaleClip { From = new Vector3(from, from, 1), To = new Vector3(to, to, 1), Duration = seconds, Ease = ease, Clock = ClipClock.Game });
 
+    static string[] FrameNames(string prefix, int count) => Enumerable.Range(0, count).Select(k => ArtCatalog.Numbered(prefix, k)).ToArray();
+
+    /// <summary>Plays an effect's frames once over its life, from the moment it is shown.</summary>
+    static void Flipbook(GameObject go, string prefix, int count, float seconds) =>
+        go.AddComponent(new FramesClip { Frames = FrameNames(prefix, count), Duration = seconds, Clock = ClipClock.Game });
+
     static void FadeOut(GameObject go, float from, float seconds, float delay = 0) =>
         go.AddComponent(new AlphaClip { From = from, To = 0, Duration = seconds, Delay = delay, Clock = ClipClock.Game });
 
     static GameObject HitSpark(World world, Transform parent, int i)
     {
         var go = Effect(world, parent, $"effect_Hitted ({i})", "fx_hit", new Vector2(0.8f, 0.8f));
+        Flipbook(go, "fx_hit_", 3, 0.22f);
         ScaleUp(go, 0.4f, 1.1f, 0.15f);
         FadeOut(go, 1, 0.22f);
         return go;
@@ -163,6 +170,7 @@ public static partial class MainSceneBuilder
     static GameObject DeathBurst(World world, Transform parent, int i)
     {
         var go = Effect(world, parent, $"effect_die ({i})", "fx_die", new Vector2(1.5f, 1.5f));
+        Flipbook(go, "fx_die_", 4, 0.45f);
         ScaleUp(go, 0.5f, 1.4f, 0.35f);
         FadeOut(go, 1, 0.45f);
         return go;
@@ -171,6 +179,7 @@ public static partial class MainSceneBuilder
     static GameObject Explosion(World world, Transform parent, int i)
     {
         var go = Effect(world, parent, $"effect_boom ({i})", "fx_explosion", new Vector2(1.7f, 1.7f), -0.7f);
+        Flipbook(go, "fx_explosion_", 4, 0.45f);
         ScaleUp(go, 0.3f, 1.2f, 0.25f);
         FadeOut(go, 1, 0.3f, 0.15f);
         var ring = Effect(world, go.Transform, "Ring", "fx_ring", new Vector2(1.8f, 1.8f), -0.69f);
@@ -196,6 +205,7 @@ public static partial class MainSceneBuilder
         smoke.SetActive(true);
         smoke.AddComponent(new ScaleClip { From = new Vector3(0.6f, 0.6f, 1), To = new Vector3(1.4f, 1.4f, 1), Duration = 1.6f, Style = ClipStyle.Loop, Clock = ClipClock.Game });
         smoke.AddComponent(new AlphaClip { From = 0.6f, To = 0, Duration = 1.6f, Style = ClipStyle.Loop, Clock = ClipClock.Game });
+        smoke.AddComponent(new FramesClip { Frames = FrameNames("fx_smoke_", 3), Duration = 1.6f, Style = ClipStyle.Loop, Clock = ClipClock.Game });
         return go;
     }
 

@@ -11,7 +11,6 @@ public static partial class MainSceneBuilder
     static readonly Vector2 LanguageSize = new(1040, 470);
     static readonly Vector2 LanguageButton = new(180, 70);
     const float LanguageGapX = 196, LanguageGapY = 92;
-    const string ThaiName = "Thailand", ThaiButtonText = "Thai";
 
     static void Build_Language_Popup(UiBuild b, GameObject root)
     {
@@ -30,13 +29,11 @@ public static partial class MainSceneBuilder
             var at = new Vector2((i % 5 - 2) * LanguageGapX, 100 - i / 5 * LanguageGapY);
             var btn = b.Button(frame, "Laungage_BTN (" + i + ")", "ui_button_blue", LanguageButton, at, handlers[i]);
             btn.GetComponent<UiSprite>()!.Depth = 3;
-            // a language's key holds its own name, the same in every language; the host's one face has no
-            // Thai letters beside the others, so Thai's button is written in Latin letters
-            var name = LocalizationTable.Languages[i];
-            var label = name == ThaiName
-                ? b.Text(btn, "Label", ThaiButtonText, 24, LanguageButton.X - 16, Vector2.Zero)
-                : b.KeyText(btn, "Label", name, 24, LanguageButton.X - 16, Vector2.Zero);
+            // a language's key holds its own name, the same in every language (the host draws the scripts its
+            // font lacks from fallback fonts); a long name shrinks to its button
+            var label = b.KeyText(btn, "Label", LocalizationTable.Languages[i], 24, LanguageButton.X - 16, Vector2.Zero);
             label.MultiLine = false;
+            label.ShrinkToFit = true;
             label.OutlineWidth = 2;
             label.OutlineColor = new Rgba(10, 12, 20, 200);
             buttons[i] = btn;

@@ -26,6 +26,7 @@ public static partial class MainSceneBuilder
         BuildBoxOpening(scene);
         BuildTimeAttack(scene);
         BuildInfoScreens(scene);
+        BuildTutorial(scene);
         BuildPublisher(scene);
         BuildDevTools(scene);
         BuildCheats(scene);

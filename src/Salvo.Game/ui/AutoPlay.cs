@@ -39,6 +39,9 @@ public sealed class AutoPlay(World world, float tapsPerSecond = 4)
         var cam = world.Camera;
         if (ui.Start_Screen.ActiveInHierarchy && !ui.STARTING) return ButtonIn(ui.Start_Screen);
         if (ui.Cartoons.Length > 4 && ui.Cartoons[4].ActiveInHierarchy) return ButtonIn(ui.Cartoons[4]);
+        // a tutorial hint is followed
+        if (Tutorial_Manager.me is { } tuto && tuto.Shown_Hint() is var hint and >= 0 && ButtonIn(tuto.Tutorial_IMGs[hint], "Focus") is { } focus)
+            return focus;
         // a reward is collected, any other popup closed
         if (TopPopup(ui) is { } popup) return ButtonIn(popup, "Get") ?? ButtonIn(popup, "Close");
         // the dark box's panel stays shown off the popup stack

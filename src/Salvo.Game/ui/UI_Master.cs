@@ -187,6 +187,8 @@ public sealed partial class UI_Master : Component, ICoreUi
 
     void ApplyTimeScale()
     {
+        // a waiting hint keeps the game frozen; its end applies the speed
+        if (UiLinks.Tutorial.Frozen) return;
         if (Now_Data.me is { } d) World.Time.TimeScale = d.Changed_GameSpeed + d.IAP_GameSpeed;
     }
 

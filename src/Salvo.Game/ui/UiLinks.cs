@@ -54,14 +54,19 @@ public interface ISubQuestSlots
     void SET_FIRST_QUEST() { }
 }
 
-/// <summary>The tutorial's feature locks, as the bottom tabs test them.</summary>
+/// <summary>The tutorial: its feature locks as the bottom tabs test them, and the hints other screens start.</summary>
 public interface IUiTutorial
 {
     bool Missile_LOCK { get; }
     bool Marine_LOCK { get; }
     bool Artifact_LOCK { get; }
+    bool TIME_ATK_LOCK => false;
     /// <summary>A hint waits for its button.</summary>
     bool Tuto_ING { get; }
+    /// <summary>A hint holds the time scale at 0: speed changes are kept and applied when it ends.</summary>
+    bool Frozen => false;
+    /// <summary>The dungeon hint, at a stage start past level 109 while the dungeon lock shows.</summary>
+    void Set_Dungeon_Tuto() { }
     /// <summary>The developer cheats hide the tutorial manager's object, and with it its tab locks.</summary>
     void HideForCheats() { }
     /// <summary>The developer reset: the chain back to step 0, the tap hint and the four tab locks shown.</summary>
@@ -75,6 +80,21 @@ public interface IUiTutorial
     void Hide_Artifact_LOCK() { }
     /// <summary>The missile-card hint, started when a box panel closes while the missile lock still shows.</summary>
     void Set_Missile_Tuto() { }
+    /// <summary>The time-attack hint, after the boss kill that makes the best level 310.</summary>
+    void Set_TIME_ATK_Tuto() { }
+}
+
+/// <summary>What the tutorial presses on the dungeon map, the screen registered under <see cref="UiScreens.Dungeons"/>.</summary>
+public interface ITutorialDungeonMap
+{
+    /// <summary>`Map_Icon.OnClick` on the first map icon.</summary>
+    void Press_First_Map_Icon();
+    /// <summary>Enters the chosen dungeon (the intro's GO button).</summary>
+    void PLAY_TO_DUNGEON();
+    /// <summary>The rebirth question with the gas it pays.</summary>
+    void OPEN_DropPort_ASK_Popup();
+    /// <summary>The rebirth itself.</summary>
+    void USE_Drop_Port();
 }
 
 /// <summary>Screens and side panels the HUD reaches whose own code lands later.</summary>

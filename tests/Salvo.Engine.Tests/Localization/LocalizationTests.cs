@@ -38,6 +38,20 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void EachFallbackIsLoggedOnceAtDebugLevel()
+    {
+        var log = new MemoryLog();
+        var world = World.CreateForTests(log: log);
+        var table = LocalizationTable.Of(world);
+        Assert.Empty(table.Load(Table));
+        table.SetLanguage("French");
+        for (var i = 0; i < 3; i++) { table.Get("SPEED_X1"); table.Get("NOT_THERE"); table.Get("SPEED_X1", "Korean"); }
+
+        var lines = log.Lines.Where(l => l.Contains("text for")).ToList();
+        Assert.Equal(["debug: no French text for \"SPEED_X1\": showing English", "debug: no French text for \"NOT_THERE\": showing the key"], lines);
+    }
+
+    [Fact]
     public void BoundLabelsRetextWhenTheLanguageChanges()
     {
         var (world, table) = Fixture();

@@ -37,6 +37,22 @@ public class ClipAndScrollTests
         Assert.Equal(-70, banner.Transform.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void AFlipbookStepsThroughItsFramesAndHoldsTheLastOneAfterPlayingOnce()
+    {
+        var f = new UiFixture();
+        var boom = f.World.CreateObject("boom", f.Root.Transform);
+        var sprite = boom.AddComponent(new SpriteRenderer { Sprite = "still" });
+        boom.AddComponent(new FramesClip { Frames = ["a", "b", "c", "d"], Duration = 0.4f });
+        var seen = new List<string?>();
+        for (var k = 0; k < 6; k++) { seen.Add(sprite.Sprite); f.World.RunFor(0.1f, 0.05f); }
+        Assert.Equal(["a", "b", "c", "d", "d", "d"], seen);
+        // shown again, it plays from its first frame
+        boom.SetActive(false);
+        boom.SetActive(true);
+        Assert.Equal("a", sprite.Sprite);
+    }
+
     [Theory]
     [InlineData(ClipStyle.Loop, 1.25f, 25f)]
     [InlineData(ClipStyle.PingPong, 1.25f, 75f)]

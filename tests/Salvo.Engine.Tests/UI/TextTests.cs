@@ -40,7 +40,11 @@ public class TextTests
         { "a\nb\n\nc", 0, ["a", "b", "", "c"] },
         { "abcdefghij", 40, ["abcd", "efgh", "ij"] },          // a word longer than the line is cut
         { "hi abcdefghij", 40, ["hi", "abcd", "efgh", "ij"] },
-        { "가나다라마바", 40, ["가나", "다라", "마바"] },            // CJK breaks anywhere (20 px a glyph here)
+        { "가나다라마바", 40, ["가나", "다라", "마바"] },            // a word wider than the line is cut (20 px a glyph here)
+        { "가나 다라마", 80, ["가나", "다라마"] },                   // Korean breaks between words
+        { "一二三四五六", 40, ["一二", "三四", "五六"] },            // Chinese and Japanese break anywhere
+        { "あいう。えお", 60, ["あい", "う。え", "お"] },            // ...but a line never starts with closing punctuation
+        { "x5！あい", 40, ["x5！", "あい"] },
         { "lots   of", 40, ["lots", "of"] },                   // the spaces at a wrap vanish
     };
 
@@ -84,6 +88,29 @@ public class TextTests
         Assert.Equal(new Vector2(70, 70), cmds[2].Position);
         Assert.Equal(new Vector2(0, 50), cmds[3].Position);
         Assert.Equal(new Rgba(255, 0, 0), cmds[1].Color);
+    }
+
+    // 10 px a character at 20 px (FixedMeasurer): "abcdefghij" is 100 px wide at full size.
+    [Theory]
+    [InlineData("abcd", false, 100f, 0f, 20f)]             // fits: full size
+    [InlineData("abcdefghij", false, 50f, 0f, 10f)]        // one line twice too wide: half size
+    [InlineData("abcdefghij", false, 80f, 0f, 15.6f)]      // shrinks in steps until the line fits
+    [InlineData("abcdefghijklmnopqrst", false, 50f, 0f, 10f)]  // never below half
+    [InlineData("abcd efgh", true, 60f, 20f, 13.2f)]       // wraps to two lines in a one-line box: shrinks to one
+    [InlineData("abcd efgh", true, 60f, 40f, 20f)]         // two lines in a two-line box: full size
+    public void AShrinkingLabelFitsItsBox(string text, bool multiLine, float width, float height, float drawn)
+    {
+        var f = new UiFixture();
+        var label = f.World.CreateObject("L", f.Root.Transform).AddComponent<Label>();
+        label.FontSize = 20;
+        label.MultiLine = multiLine;
+        label.Size = new Vector2(width, height);
+        label.ShrinkToFit = true;
+        label.Text = text;
+        Assert.Equal(drawn, f.Draw()[0].FontSize, 1);
+        Assert.Equal(drawn, label.DrawnFontSize, 1);
+        label.ShrinkToFit = false;
+        Assert.Equal(20f, f.Draw()[0].FontSize);
     }
 
     [Theory]

@@ -33,6 +33,8 @@ internal static class BattleWorlds
     /// <summary>Loads the main scene and runs one frame, so every battle component has woken and started.</summary>
     public static World LoadMain(World w)
     {
+        // a player past the tutorial: no hint freezes the fight, no tab is covered
+        if (Security.GetInt(Tutorial_Manager.StepKey, -1) < 0) Security.SetInt(Tutorial_Manager.StepKey, Tutorial_Manager.Done_Step);
         w.LoadSceneNow(SalvoGame.MainScene);
         w.Step(1f / 60f);
         return w;

@@ -14,6 +14,8 @@ public class MainSceneBattleFlowTests
     static UiWorld Playing(int lv = 10)
     {
         var u = UiWorld.Loaded();
+        // a player past the tutorial: no hint covers the field, no tab is locked
+        UiLinks.Tutorial.HideForCheats();
         u.Data.isPlayCartoon = 1;
         u.Data.LV = lv;
         u.Data.NOW_STAGE = lv / 10;

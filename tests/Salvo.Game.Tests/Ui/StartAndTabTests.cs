@@ -90,7 +90,7 @@ public class StartAndTabTests
     public void ALockedTabIsRefusedWithItsWarning(int tab, string key)
     {
         var u = UiWorld.Loaded();
-        UiLinks.Tutorial = new Locks();
+        // a new game shows every lock cover
         u.Data.BEST_LV = 109;
         Tab(u, tab)();
         Assert.True(u.Ui.Warining_OBJ.ActiveSelf);
@@ -105,6 +105,8 @@ public class StartAndTabTests
     public void ATabOpensItsScreenAndClosesItWhenPressedAgain(int tab)
     {
         var u = UiWorld.Loaded();
+        // a player past the tutorial: no tab is covered
+        UiLinks.Tutorial.HideForCheats();
         var (other, _) = u.NewPopup("Other");
         u.Fight.GS = GameState.Play;
         u.Ui.Popup(other);
@@ -145,14 +147,6 @@ public class StartAndTabTests
         4 => u.Ui.Open_Artifact_Panel,
         _ => u.Ui.Open_Shop_Panel,
     };
-
-    sealed class Locks : IUiTutorial
-    {
-        public bool Missile_LOCK => true;
-        public bool Marine_LOCK => true;
-        public bool Artifact_LOCK => true;
-        public bool Tuto_ING => false;
-    }
 
     [Theory]
     [InlineData(10, 0, 0, 1)]

@@ -24,6 +24,9 @@ internal sealed class UiWorld
         return new UiWorld(w);
     }
 
+    /// <summary>Handles on a world whose main scene is already loaded.</summary>
+    public static UiWorld Attach(World w) => new(w);
+
     public string Text(string key) => LocalizationTable.Of(W).Get(key);
 
     /// <summary>A plain popup object under the UI root, hidden, counting its hides.</summary>

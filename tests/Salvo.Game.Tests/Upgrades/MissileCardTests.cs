@@ -14,6 +14,8 @@ public class MissileCardTests
         d.Misile_TIER[12] = 1;
         d.Misile_TIER[31] = 3;
         setup?.Invoke(d);
+        // a player past the tutorial: the tab is not covered
+        UiLinks.Tutorial.HideForCheats();
         u.Ui.Open_Misile_Parts();
         var m = u.Ui.misile_Parts_Manager!;
         Assert.True(m.GameObject.ActiveSelf);

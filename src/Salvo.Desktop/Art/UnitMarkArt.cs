@@ -5,8 +5,8 @@ using static Salvo.Desktop.Art.Palette;
 
 namespace Salvo.Desktop.Art;
 
-/// <summary>The units screen's marks and ranks, the gas station of the artifact draw, the skill cooldown cover, the building ready mark.</summary>
-public static class UpgradeArt2
+/// <summary>The units screen's marks: the upgrade-row diamonds, the super row, the type badges, the rounded plate and the ranks.</summary>
+public static class UnitMarkArt
 {
     public const int Ranks = 23;
 
@@ -19,10 +19,6 @@ public static class UpgradeArt2
         lib.Add("Prop_Type_Armor", 32, 32, c => TypeBadge(c, Hex(0x6E8B3D), 1));
         lib.Add("Prop_Type_Air", 32, 32, c => TypeBadge(c, Hex(0x22A89A), 2));
         lib.Add("圆角矩形 10 拷贝 2", 96, 80, c => c.Round(4, 3, 88, 66, 14, Hex(0x27324A)), border: 20);
-        lib.Add("gas_station", 96, 96, c => Station(c, false));
-        lib.Add("gas_station_open", 96, 96, c => Station(c, true));
-        lib.Add("skill_cool_fill", 64, 64, c => c.FillRound(2, 2, 60, 60, 12, new Color(8, 10, 20, 170)));
-        lib.Add("building_ready", 48, 48, ReadyMark);
         for (var i = 0; i < Ranks; i++)
         {
             var tier = i;
@@ -73,22 +69,4 @@ public static class UpgradeArt2
         for (var i = 0; i < bars; i++) c.FillRound(64 - bars * 9 + i * 18 + 2, 78, 14, 6, 3, col);
     }
 
-    private static void Station(Canvas c, bool open)
-    {
-        c.Round(18, 30, 60, 56, 8, Hex(0x2E8B4E));
-        c.FillRound(24, 38, 30, 18, 4, open ? Lime : Hex(0x1B4D2E));
-        c.Round(60, 14, 18, 22, 5, Hex(0x3E4A66));
-        c.Stroke(78, 40, 88, 62, 4, Hex(0x8FA3C7));
-        c.FillRect(22, 80, 52, 4, Hex(0x1B4D2E));
-        if (!open) return;
-        c.Glow(48, 46, 30, WithAlpha(Gas, 0.6f));
-        c.Star(48, 46, 14, 6, 4, White);
     }
-
-    private static void ReadyMark(Canvas c)
-    {
-        c.Circle(24, 21, 17, Gold);
-        c.Stroke(16, 21, 22, 27, 4, Ink);
-        c.Stroke(22, 27, 32, 15, 4, Ink);
-    }
-}
