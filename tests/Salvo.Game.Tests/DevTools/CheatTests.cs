@@ -169,6 +169,8 @@ public class CheatTests
         }
         Play(12);
         var lv = u.Data.LV;
+        // past stage 100 the dungeon hint would stop the game until its tap: already seen here
+        u.Data.isPlayDungeon = 1;
         // as a developer does it: the grave key, the panel's button, the panel's close
         Press(u.W, Developer_Keys.CheatKey);
         Assert.True(u.Ui.Cheat_popup!.ActiveSelf);
