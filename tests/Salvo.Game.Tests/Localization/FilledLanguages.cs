@@ -11,5 +11,7 @@ public static class FilledLanguages
     [
         "English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional",
         "Portugal", "Russia", "Thailand",
+        "German", "French", "Spanish", "Italian",
+        "Indonesia", "Malaysia", "Philippines",
     ];
 }
