@@ -82,6 +82,20 @@ public partial class UI_Master
         if (!Cheats) return;
         N.LV += 100;
         Restart_Stage();
+        Play_After_Skip();
+    }
+
+    // The stage close ends the battle. Under the open panel it waits paused, so that the panel's close
+    // resumes it at full speed; a battle set to play under it would keep the panel's speed 0.
+    void Play_After_Skip()
+    {
+        var f = Fight_Master.me;
+        if (IsPopupOpen) f.GS = GameState.Pause;
+        else
+        {
+            f.GS = GameState.Play;
+            f.Game_Speed = 1;
+        }
     }
 
     void Restart_Stage()
@@ -113,7 +127,7 @@ public partial class UI_Master
             n.GoldChange(db.Monster_Gold_by_LV(1, n.LV, false) * normal / 100 * 30);
         }
         Restart_Stage();
-        f.GS = GameState.Play;
+        Play_After_Skip();
     }
 
     public void STAGE_TEN()

@@ -152,7 +152,8 @@ public static partial class MainSceneBuilder
 
     static Uranium_Gift_Popup BuildGiftPopup(UiBuild b, GameObject root)
     {
-        var popup = b.Popup(root, "Uranium_Gift_Popup", "HIDDEN_TITLE", PopupDepth + 2, new(560, 380), Vector2.Zero);
+        // over the side screens (PopupDepth + 2) whose opening finds a gift
+        var popup = b.Popup(root, "Uranium_Gift_Popup", "HIDDEN_TITLE", PopupDepth + 3, new(560, 380), Vector2.Zero);
         var frame = Frame(popup);
         b.Sprite(frame, "Glow", "ui_tab_glow", new(170, 170), new(0, 70), 2).Color = new Rgba(255, 230, 120, 140);
         b.Sprite(frame, "Icon", "shop_gift", new(120, 120), new(0, 70), 3);

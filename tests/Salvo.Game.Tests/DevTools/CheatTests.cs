@@ -152,6 +152,45 @@ public class CheatTests
     }
 
     [Theory]
+    [InlineData("STAGE", 100)]
+    [InlineData("STAGE_ONE", 1)]
+    [InlineData("STAGE_TEN", 10)]
+    public void After_a_stage_skip_the_new_stage_plays_monsters_come_and_taps_fire(string cheat, int levels)
+    {
+        var u = UiWorld.Loaded(settings: Dev);
+        var player = new AutoPlay(u.W);
+        void Play(double seconds)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                player.BeforeStep();
+                u.W.Step(Frame);
+            }
+        }
+        Play(12);
+        var lv = u.Data.LV;
+        // past stage 100 the dungeon hint would stop the game until its tap: already seen here
+        u.Data.isPlayDungeon = 1;
+        // as a developer does it: the grave key, the panel's button, the panel's close
+        Press(u.W, Developer_Keys.CheatKey);
+        Assert.True(u.Ui.Cheat_popup!.ActiveSelf);
+        typeof(UI_Master).GetMethod(cheat)!.Invoke(u.Ui, null);
+        u.W.RunFor(1f);
+        u.Ui.Close_Popup();
+        var taps = u.Data.ALL_TAP;
+        Play(3);
+        Assert.True(u.Data.LV >= lv + levels, $"level {u.Data.LV}, skipped from {lv}");
+        Assert.Equal(GameState.Play, u.Fight.GS);
+        Assert.Equal(1f, u.Fight.Game_Speed);
+        var monsters = u.Fight.Live_Enemies.Where(e => e.GameObject.ActiveInHierarchy && e.CH_ID != 22).ToList();
+        Assert.NotEmpty(monsters);
+        var at = monsters.Select(e => e.Transform.Position.X).ToList();
+        Play(1);
+        Assert.Contains(monsters.Select((e, i) => at[i] - e.Transform.Position.X), moved => moved > 0.1f);
+        Assert.True(u.Data.ALL_TAP > taps, "no tap reached the launcher on the new stage");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void One_stage_pays_the_kill_reward_of_the_stage_it_skips(bool bossFight)

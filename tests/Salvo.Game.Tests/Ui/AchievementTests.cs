@@ -148,6 +148,8 @@ public class AchievementTests
         var s = new Screen();
         var ui = s.U.Ui;
         s.U.N.ALL_TAP = 150;
+        // both openings' hidden gifts found before: a gift would show in front, modal, and take the drag
+        s.U.N.HIDDEN[0] = s.U.N.HIDDEN[2] = 1;
         ui.OPEN_Pause_Popup();
         ui.OPEN_Arch_Popup();
         Assert.True(UiScreens.IsOpen(s.U.W, UiScreens.Achievements));
