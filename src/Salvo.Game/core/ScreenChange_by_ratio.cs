@@ -10,7 +10,10 @@ public sealed class ScreenChange_by_ratio : Component
     public const float MinRatio = 1.25f;
 
     public Camera? Main_Camera;
-    public float Main_size = 6f;
+    /// <summary>The camera's size before any unit widens it: the whole base and the portal in view.</summary>
+    public const float Start_Size = 6.5f;
+
+    public float Main_size = Start_Size;
     public float multiply_value = 2f;
     /// <summary>The last width / height of the drawn picture.</summary>
     public float Ratio_Value;
@@ -39,12 +42,14 @@ public sealed class ScreenChange_by_ratio : Component
 
     public void Position_by_size()
     {
+        // Each view shows the whole base at the left and stands the field above the skill row and the tab bar.
         Vector3? p = Main_size switch
         {
-            6f => new Vector3(1.5f, -1f, -20f),
-            6.5f => new Vector3(1f, -0.5f, -20f),
-            7f => new Vector3(-0.5f, 0f, -20f),
-            7.5f or 8.5f => new Vector3(-1f, 0.5f, -20f),
+            6f => new Vector3(0f, -1.7f, -20f),
+            6.5f => new Vector3(1f, -1.25f, -20f),
+            7f => new Vector3(-0.3f, -1f, -20f),
+            7.5f => new Vector3(-1f, -0.75f, -20f),
+            8.5f => new Vector3(-1f, -0.3f, -20f),
             _ => null,
         };
         if (p is { } v) Transform.LocalPosition = v;

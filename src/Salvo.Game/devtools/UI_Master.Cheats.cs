@@ -199,7 +199,7 @@ public partial class UI_Master
         UiLinks.Tutorial.ShowForReset();
         if (World.FindComponent<ScreenChange_by_ratio>() is { } fit)
         {
-            fit.Main_size = 6;
+            fit.Main_size = ScreenChange_by_ratio.Start_Size;
             fit.Setting();
         }
         Popup_Close_All();

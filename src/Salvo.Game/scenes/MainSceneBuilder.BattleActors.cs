@@ -12,11 +12,12 @@ public static partial class MainSceneBuilder
     // Two rows per kind, the later tiers further back; x runs left from the front of the formation.
     static readonly (float FrontX, float RowY0, float RowY1)[] UnitRows =
     [
-        (-2.4f, -3.7f, -2.9f), // infantry
-        (-2.7f, -2.0f, -1.2f), // mechanical
+        (-2.4f, -3.6f, -2.85f), // infantry
+        (-2.7f, -1.85f, -1.1f), // mechanical
         (-2.8f, 0.9f, 2.0f),   // air
     ];
-    public const float UnitSpacing = 0.82f;
+    // a body is 1.35 wide: neighbours touch, they do not pile
+    public const float UnitSpacing = 1.05f;
     public const int UnitsPerFrontRow = 5;
     public static readonly Vector2 UnitSize = new(1.35f, 1.35f);
     public const float UnitMissileSpeed = 14f;
@@ -35,6 +36,8 @@ public static partial class MainSceneBuilder
     static readonly int[] BossPictureOf = [4, 9, 14, 19, 20, 26, 31];
     public const float HpBarHeightAbove = 0.2f;
     public const float ActorUiScale = 0.01f;
+    /// <summary>Font size of texts over the field at <see cref="ActorUiScale"/>: 14 px on screen in the widest view.</summary>
+    public const float WorldTextSize = 34;
 
     static partial void BuildBattleActors(BattleScene battle)
     {
@@ -135,10 +138,14 @@ public static partial class MainSceneBuilder
         var bubble = world.CreateObject("Chat_Bubble", parent);
         bubble.Transform.LocalPosition = new Vector3(across, height, 0);
         bubble.Transform.LocalScale = new Vector3(ActorUiScale, ActorUiScale, 1);
-        bubble.AddComponent(new UiSprite { Sprite = "ui_panel_light", Size = new Vector2(260, 70), Depth = 0 });
+        // sized for two lines read at 14 px in the widest view (8.5, 42 px a unit)
+        bubble.AddComponent(new UiSprite { Sprite = "ui_panel_light", Size = new Vector2(340, 100), Depth = 0 });
         bubble.AddComponent(new ScaleClip { From = new Vector3(0.4f, 0.4f, 1), To = Vector3.One, Duration = 0.2f, Ease = Ease.OutBack, Relative = true, Clock = ClipClock.Game });
         var textObj = world.CreateObject("Text", bubble.Transform);
-        var label = textObj.AddComponent(new Label { FontSize = 26, Size = new Vector2(240, 60), Color = new Rgba(20, 26, 41), Depth = 1, Font = TextFont, MultiLine = true });
+        var label = textObj.AddComponent(new Label
+        {
+            FontSize = WorldTextSize, Size = new Vector2(320, 90), Color = new Rgba(20, 26, 41), Depth = 1, Font = TextFont, MultiLine = true, ShrinkToFit = true,
+        });
         bubble.SetActive(false);
         return label;
     }
@@ -177,8 +184,8 @@ public static partial class MainSceneBuilder
         var fill = world.CreateObject("Foreground", bar.Transform).AddComponent(new UiSprite { Sprite = "ui_bar_fill", Size = new Vector2(barWidth - 4, 11), Depth = 1, Color = new Rgba(240, 70, 60) });
         var slider = bar.AddComponent(new Slider { Background = track, Foreground = fill });
         var number = world.CreateObject("HP_text", bar.Transform);
-        number.Transform.LocalPosition = new Vector3(0, 22, 0);
-        var hpText = number.AddComponent(new Label { FontSize = 24, OutlineWidth = 2, OutlineColor = new Rgba(20, 26, 41), Depth = 2, Font = NumberFont });
+        number.Transform.LocalPosition = new Vector3(0, 28, 0);
+        var hpText = number.AddComponent(new Label { FontSize = WorldTextSize, OutlineWidth = 2, OutlineColor = new Rgba(20, 26, 41), Depth = 2, Font = NumberFont });
         number.SetActive(false);
         bar.SetActive(false);
 

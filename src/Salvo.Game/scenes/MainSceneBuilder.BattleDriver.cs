@@ -238,9 +238,9 @@ public static partial class MainSceneBuilder
         var tapButton = tap.AddComponent(new Button { Size = new Vector2(Camera.UiWidth, Camera.UiHeight), PassThrough = true });
         _ = new TapRepeat(world, tapButton, () => Main_Player.me?.REAL_TAP());
 
-        driver.BOSS_BTN = UiButton(world, ui.Transform, "BOSS_BTN", "ui_button_red", "BOSS_RETRY", new Vector3(540, -150, 0), () => Fight_Master.me?.Boss_Again());
+        driver.BOSS_BTN = UiButton(world, ui.Transform, "BOSS_BTN", "ui_button_red", "BOSS_RETRY", new Vector3(540, BossRetryY, 0), () => Fight_Master.me?.Boss_Again());
         driver.BOSS_BTN.SetActive(false);
-        driver.Givup_BTN = UiButton(world, ui.Transform, "Givup_BTN", "ui_button_grey", "GIVE_UP", new Vector3(540, -240, 0), () => Fight_Master.me?.Giveup());
+        driver.Givup_BTN = UiButton(world, ui.Transform, "Givup_BTN", "ui_button_grey", "GIVE_UP", new Vector3(540, GiveUpY, 0), () => Fight_Master.me?.Giveup());
         driver.Givup_BTN.SetActive(false);
 
         var skills = world.CreateObject("Skill_Icons", ui.Transform);
@@ -281,6 +281,9 @@ public static partial class MainSceneBuilder
         fade.SetActive(false);
         driver.Speed_FadeIN = fade;
     }
+
+    // over the tab bar (its top at -256) and under the HUD's right column, one above the other
+    const float GiveUpY = -206, BossRetryY = -133;
 
     static GameObject UiButton(World world, Transform parent, string name, string sprite, string key, Vector3 at, Action click)
     {

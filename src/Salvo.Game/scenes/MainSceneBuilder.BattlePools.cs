@@ -316,7 +316,7 @@ public static partial class MainSceneBuilder
         var text = world.CreateObject("HP_text", go.Transform);
         text.Transform.LocalPosition = new Vector3(0, 1f, 0);
         text.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
-        var label = text.AddComponent(new Label { FontSize = 28 });
+        var label = text.AddComponent(new Label { FontSize = WorldTextSize });
         text.SetActive(false);
         return go.AddComponent(new Enemy { ThisTransform = go.Transform, Hit_Point = hit.Transform, sprite_Renderer = sprite, HP_bar = slider, HP_text = label });
     }

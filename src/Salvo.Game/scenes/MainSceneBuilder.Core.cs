@@ -12,7 +12,7 @@ public static partial class MainSceneBuilder
     public static readonly float[] BuildingWorkSeconds = [0, 600, 900, 1200, 1800, 2400, 3000, 3600];
 
     // ---- camera ----
-    public const float CameraSize = 6f;
+    public const float CameraSize = ScreenChange_by_ratio.Start_Size;
     public const float CameraMultiply = 2f;
 
     static partial void BuildCore(Scene scene)

@@ -55,7 +55,7 @@ public static partial class MainSceneBuilder
             b.Sprite(row, "Back", "ui_museum_row", new(MuseumRowW, MuseumRowH - 8), Vector2.Zero, 2).Color = PortalTints[colour];
             b.Sprite(row, "Portal", ArtCatalog.Numbered(PortalFamilies[colour], 11), new(84, 84), new(-MuseumRowW / 2 + 56, 0), 3);
             var set = Left(b.Text(row, "Set_Name_label", "", 22, 250, new(-MuseumRowW / 2 + 240, 30)));
-            var dmg = Left(b.Text(row, "DMG_Bonus_label", "", 16, 250, new(-MuseumRowW / 2 + 240, 0)));
+            var dmg = Left(b.Text(row, "DMG_Bonus_label", "", 15, 272, new(-MuseumRowW / 2 + 240, 0)));
             var total = Left(b.Text(row, "Total_DMG_Bonus_label", "", 18, 250, new(-MuseumRowW / 2 + 240, -30)));
             var sprites = new UiSprite[10];
             var counts = new Label[10];

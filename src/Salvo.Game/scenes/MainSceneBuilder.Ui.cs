@@ -329,6 +329,8 @@ public static partial class MainSceneBuilder
     }
 
     /// <summary>The intro comic: a page of four panels, then the start and box buttons. Frames 1 to 5 lie under frame 0.</summary>
+    const float ComicW = 520, ComicH = 270, ComicBandY = -302;
+
     static void BuildComic(UiBuild b, GameObject root)
     {
         var ui = b.Ui;
@@ -336,25 +338,26 @@ public static partial class MainSceneBuilder
         b.Sprite(page, "Page", "ui_white", new(Camera.UiWidth, Camera.UiHeight), Vector2.Zero, 0).Color = new Rgba(12, 15, 26);
         var frames = new GameObject[6];
         frames[0] = page;
-        Vector2[] at = [new(-312, 168), new(312, 168), new(-312, -168), new(312, -168)];
+        // four panels over a bottom band that keeps the box card and Go! off the pictures and their captions
+        Vector2[] at = [new(-ComicW / 2 - 10, 190), new(ComicW / 2 + 10, 190), new(-ComicW / 2 - 10, -100), new(ComicW / 2 + 10, -100)];
         for (var i = 0; i < 4; i++)
         {
             var holder = i == 0 ? page : frames[i] = b.Obj(page, "Cartoon_" + i, Vector2.Zero);
             var frame = b.Obj(holder, "Frame", at[i]);
-            b.Sprite(frame, "Picture", ArtCatalog.Numbered("ui_comic_", i), new(600, 310), Vector2.Zero, 1);
-            var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, 560, new(0, 126));
+            b.Sprite(frame, "Picture", ArtCatalog.Numbered("ui_comic_", i), new(ComicW, ComicH), Vector2.Zero, 1);
+            var caption = b.KeyText(frame, "Caption", $"INTRO_{i + 1}", 24, ComicW - 40, new(0, ComicH / 2 - 28));
             caption.Depth = 4;
             caption.OutlineWidth = 2;
             caption.OutlineColor = new Rgba(10, 12, 20);
             frame.AddComponent(new ScaleClip { From = new(0.92f, 0.92f, 1), To = Vector3.One, Duration = 0.25f, Ease = Ease.OutQuad, Unscaled = true });
         }
         frames[4] = b.Obj(page, "Cartoon_4", Vector2.Zero);
-        var go = b.TextButton(frames[4], "GO_GAME", "ui_button_green", "GO", new(230, 80), new(HalfW - 140, -HalfH + 60), ui.GO_GAME);
+        var go = b.TextButton(frames[4], "GO_GAME", "ui_button_green", "GO", new(230, 80), new(HalfW - 160, ComicBandY), ui.GO_GAME);
         go.AddComponent(new ScaleClip { From = Vector3.One, To = new(1.08f, 1.08f, 1), Duration = 0.6f, Style = ClipStyle.PingPong, Unscaled = true });
-        frames[5] = b.Obj(page, "Cartoon_5", Vector2.Zero);
-        b.Sprite(frames[5], "Back", "ui_panel_light", new(340, 250), Vector2.Zero, 6);
-        b.Sprite(frames[5], "Box", "box_00", new(120, 120), new(0, 30), 7);
-        var open = b.TextButton(frames[5], "OPEN_BOX", "ui_button_yellow", "OPEN_BOX", new(200, 64), new(0, -80), ui.OPEN_BOX);
+        frames[5] = b.Obj(page, "Cartoon_5", new(0, ComicBandY));
+        b.Sprite(frames[5], "Back", "ui_panel_light", new(380, 100), Vector2.Zero, 6);
+        b.Sprite(frames[5], "Box", "box_00", new(86, 86), new(-120, 0), 7);
+        var open = b.TextButton(frames[5], "OPEN_BOX", "ui_button_yellow", "OPEN_BOX", new(200, 64), new(60, 0), ui.OPEN_BOX);
         open.GetComponent<UiSprite>()!.Depth = 8;
         open.GetComponentInChildren<Label>()!.Depth = 9;
         frames[5].AddComponent(new ScaleClip { From = new(0.6f, 0.6f, 1), To = Vector3.One, Duration = 0.3f, Ease = Ease.OutQuad, Unscaled = true });
@@ -410,12 +413,12 @@ public static partial class MainSceneBuilder
         public Label ValueLabel(string text, float size, float width, TextAlign align) => new()
         {
             Text = text, FontSize = size, Size = new(width, size * 1.25f), Alignment = align, Depth = 4,
-            MultiLine = false, Markup = false, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20), Font = NumberFont,
+            MultiLine = false, Markup = false, OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20), Font = NumberFont, ShrinkToFit = true,
         };
 
         public Label KeyLabel(string key, float size, float width) => new()
         {
-            Key = key, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true,
+            Key = key, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true, ShrinkToFit = true,
         };
 
         /// <summary>A number in the bold face with a dark outline.</summary>
@@ -425,7 +428,7 @@ public static partial class MainSceneBuilder
         public Label Text(GameObject parent, string name, string text, float size, float width, Vector2 at) =>
             Obj(parent, name, at).AddComponent(new Label
             {
-                Text = text, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true,
+                Text = text, FontSize = size, Size = new(width, size * 1.3f), Depth = 4, Font = TextFont, MultiLine = true, ShrinkToFit = true,
             });
 
         public Label KeyText(GameObject parent, string name, string key, float size, float width, Vector2 at) =>
@@ -446,7 +449,15 @@ public static partial class MainSceneBuilder
             label.MultiLine = false;
             label.OutlineWidth = 2;
             label.OutlineColor = new Rgba(10, 12, 20, 200);
+            Ink(go, label);
             return go;
+        }
+
+        /// <summary>Keeps the button's texts readable on whatever fill it shows.</summary>
+        public void Ink(GameObject button, params Label[] labels)
+        {
+            var ink = button.GetComponent<Button_Ink>() ?? button.AddComponent(new Button_Ink { Fill = button.GetComponent<UiSprite>() });
+            ink.Labels = [.. ink.Labels, .. labels];
         }
 
         public GameObject Badge(GameObject parent, Vector2 at)

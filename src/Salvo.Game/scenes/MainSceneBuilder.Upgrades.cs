@@ -40,10 +40,10 @@ public static partial class MainSceneBuilder
     static readonly Func<World, Transform?, GameObject> LevelBadge = (world, parent) =>
     {
         var go = world.CreateObject("objLevel", parent);
-        go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(84, 32), Depth = 5 });
+        go.AddComponent(new UiSprite { Sprite = "ui_level_badge", Size = new(104, 32), Depth = 5 });
         var label = world.CreateObject("Label", go.Transform).AddComponent(new Label
         {
-            FontSize = 19, Size = new(60, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
+            FontSize = 19, ShrinkToFit = true, Size = new(80, 26), Depth = 6, Font = NumberFont, MultiLine = false, Markup = false,
             OutlineWidth = 2, OutlineColor = new Rgba(10, 12, 20),
         });
         label.Transform.LocalPosition = new Vector3(8, 1, 0);
@@ -153,6 +153,7 @@ public static partial class MainSceneBuilder
         caption.OutlineColor = new Rgba(10, 12, 20, 200);
         b.Sprite(btn, "Icon", "icon_mineral", new(26, 26), new(-62, -13), 4);
         var price = b.Value(btn, "Price", "0", 22, 130, new(14, -13), TextAlign.Center);
+        b.Ink(btn, caption, price);
         return (btn, btn.GetComponent<UiSprite>()!, price);
     }
 

@@ -17,7 +17,7 @@ public static partial class MainSceneBuilder
         BuildBattle(scene);
         BuildUi(scene);
         BuildUpgrades(scene);
-        BuildUpgrades2(scene);
+        BuildUpgradeLists(scene);
         BuildShop(scene);
         BuildEventShop(scene);
         BuildDungeon(scene);

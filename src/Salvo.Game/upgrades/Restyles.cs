@@ -97,7 +97,8 @@ public sealed class CreateObjLevel : Component
             var row = parent.GetChild(i);
             Restyle.Hide(row, "WORD (2)");
             Restyle.Hide(row, "LV_label");
-            var badge = Restyle.Add_Copy(pfbLevel, row, "objLevel", new(-360, 42, 0));
+            // in the row's top left corner, where the hidden level title was: our rows are 440 wide
+            var badge = Restyle.Add_Copy(pfbLevel, row, "objLevel", new(-160, 76, 0));
             if (i != 2 || badge is null || badge.Transform.ChildCount == 0) continue;
             if (World.FindComponent<Misile_Popup>(true) is not { } popup) continue;
             if (badge.Transform.GetChild(0).GameObject.GetComponent<Label>() is not { } label) continue;

@@ -57,8 +57,9 @@ public static class Upgrade_Row
     public const string Look_Gas = "Btn_UpgradeGas";
     public const string Look_Hellstone = "Btn_UpgradeUranium";
     public const string Look_Disabled = "Btn_UpgradeDisabled";
-    public const string Look_Artifact = "Btn_Artifact";
-    public const string Look_Artifact_Disabled = "Btn_Disabled";
+    // the draw is paid in gas: it wears the gas colour, and the one disabled grey when out of reach
+    public const string Look_Artifact = Look_Gas;
+    public const string Look_Artifact_Disabled = Look_Disabled;
 
     /// <summary>The button sprite of a price: the currency's colour when affordable.</summary>
     public static string Look(Row_Currency currency, bool possible) => currency switch

@@ -84,18 +84,18 @@ public class SceneStartTests
         var (x, y, w, h) = cam.Viewport;
         var topLeft = cam.ScreenToWorld(new Vector2(x, y));
         var bottomRight = cam.ScreenToWorld(new Vector2(x + w, y + h));
-        Assert.Equal(12f * 16 / 9, bottomRight.X - topLeft.X, 3);
-        Assert.Equal(12f, topLeft.Y - bottomRight.Y, 3);
-        Assert.Equal(6f, cam.Size, 3);
-        Assert.Equal(new Vector2(1.5f, -1f), cam.Position);
+        Assert.Equal(13f * 16 / 9, bottomRight.X - topLeft.X, 3);
+        Assert.Equal(13f, topLeft.Y - bottomRight.Y, 3);
+        Assert.Equal(6.5f, cam.Size, 3);
+        Assert.Equal(new Vector2(1f, -1.25f), cam.Position);
     }
 
     [Theory]
-    [InlineData(6f, 1.5f, -1f)]
-    [InlineData(6.5f, 1f, -0.5f)]
-    [InlineData(7f, -0.5f, 0f)]
-    [InlineData(7.5f, -1f, 0.5f)]
-    [InlineData(8.5f, -1f, 0.5f)]
+    [InlineData(6f, 0f, -1.7f)]
+    [InlineData(6.5f, 1f, -1.25f)]
+    [InlineData(7f, -0.3f, -1f)]
+    [InlineData(7.5f, -1f, -0.75f)]
+    [InlineData(8.5f, -1f, -0.3f)]
     [InlineData(8f, 3f, 4f)]          // any other size keeps the place
     public void Camera_is_placed_by_its_size(float mainSize, float x, float y)
     {

@@ -38,8 +38,8 @@ public class RowKitTests
     [InlineData(Row_Currency.Gas, true, "Btn_UpgradeGas")]
     [InlineData(Row_Currency.Hellstone, true, "Btn_UpgradeUranium")]
     [InlineData(Row_Currency.Hellstone, false, "Btn_UpgradeDisabled")]
-    [InlineData(Row_Currency.Artifact, true, "Btn_Artifact")]
-    [InlineData(Row_Currency.Artifact, false, "Btn_Disabled")]
+    [InlineData(Row_Currency.Artifact, true, "Btn_UpgradeGas")]       // the gas-priced draw wears the gas colour
+    [InlineData(Row_Currency.Artifact, false, "Btn_UpgradeDisabled")] // and the one disabled grey
     public void A_price_shows_its_currency_when_affordable(Row_Currency currency, bool enough, string look)
     {
         var u = new UpgradeWorld();

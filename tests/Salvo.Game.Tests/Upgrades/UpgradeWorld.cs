@@ -49,4 +49,11 @@ internal sealed class UpgradeWorld
         var end = W.Time.GameTime + seconds;
         while (W.Time.GameTime < end - 1e-4) W.Step(WorldClock.FixedStep / MathF.Max(W.Time.TimeScale, 1e-6f));
     }
+
+    public void PressBack()
+    {
+        W.Input.PressKey(InputState.BackKey);
+        W.Step(Frame);
+        W.Input.ReleaseKey(InputState.BackKey);
+    }
 }

@@ -353,9 +353,18 @@ public partial class Enemy : Component
         if (OBJ_Pool.DMG_panel_Number >= pool.DMG_panel.Length) OBJ_Pool.DMG_panel_Number = 0;
         var panel = pool.DMG_panel[OBJ_Pool.DMG_panel_Number];
         panel.Setting(value, critical);
-        panel.Transform.Position = new Vector3(ThisTransform.Position.X, HP_bar.Transform.Position.Y + 0.3f, 0);
+        // hits in a row land on spots of their own, so a stream of numbers on one monster stays readable
+        var spread = Damage_Spread[OBJ_Pool.DMG_panel_Number % Damage_Spread.Length];
+        panel.Transform.Position = new Vector3(ThisTransform.Position.X + spread.X, HP_bar.Transform.Position.Y + 0.3f + spread.Y, 0);
         OBJ_Pool.DMG_panel_Number = (OBJ_Pool.DMG_panel_Number + 1) % pool.DMG_panel.Length;
     }
+
+    /// <summary>Offsets of consecutive damage numbers over a monster, in world units; the first sits straight above.</summary>
+    public static readonly Vector2[] Damage_Spread =
+    [
+        new(0, 0), new(-0.55f, 0.3f), new(0.5f, 0.55f), new(-0.2f, 0.85f),
+        new(0.6f, 0.1f), new(-0.6f, 0.75f), new(0.15f, 0.5f), new(0.45f, 0.95f),
+    ];
 
     /// <summary>Writes the HP label; a set-up that changes the HP after the birth calls it once the HP is final.</summary>
     public void Write_HP_Label() => HP_text.Text = HP_Text(HP);

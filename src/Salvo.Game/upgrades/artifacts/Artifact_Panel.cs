@@ -45,6 +45,7 @@ public sealed class Artifact_Panel : Component, IUiScreen
 
     public void Setting()
     {
+        Watch_Reveal();
         // a draw whose animation was cut off (the panel hidden) must not block every later draw
         GET_ING = false;
         StopAllRoutines();
@@ -216,12 +217,27 @@ public sealed class Artifact_Panel : Component, IUiScreen
         ING_BG?.SetActive(false);
     }
 
-    /// <summary>The reveal's close button: closes the top popup, resets the station and refreshes the panel.</summary>
+    /// <summary>The reveal's close button: closes the top popup; its hiding refreshes the panel.</summary>
     public void Close_Popup()
     {
         UI_Master.me?.Close_Popup();
-        Reset_Station();
-        Setting();
+        Watch_Reveal();
+    }
+
+    bool _watching;
+
+    // The back key and a close-all hide the reveal without its button: every way it hides refreshes the
+    // shown panel, so the draw price and the list take in the new artifact.
+    void Watch_Reveal()
+    {
+        if (_watching || Get_Artifact_popup?.GetComponent<UiPanel>() is not { } reveal) return;
+        _watching = true;
+        reveal.Hidden += () =>
+        {
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            Reset_Station();
+            Setting();
+        };
     }
 
     public void Tap_Artifact() => Tap(0);
@@ -248,6 +264,7 @@ public sealed class Artifact_Panel : Component, IUiScreen
                 Artifact_Text.Line(Artifact_Place.Diablo_Reveal_A, r.BUFF_A_Type, Reveal_Value(r.BUFF_A_Type, r.BUFF_A_Value, r.BUFF_A_Value_PLUS, level))
                 + Artifact_Text.Line(Artifact_Place.Diablo_Reveal_B, r.BUFF_B_Type, Reveal_Value(r.BUFF_B_Type, r.BUFF_B_Value, r.BUFF_B_Value_PLUS, level));
         SoundManager.me?.NEW_MISSILE();
+        Watch_Reveal();
         if (Get_Artifact_popup is not null) UI_Master.me?.Popup(Get_Artifact_popup);
     }
 

@@ -48,8 +48,8 @@ public static class Artifact_Text
     public static string Line(Artifact_Place place, int id, float value)
     {
         if (id == No_Option) return "";
-        return string.Format(CultureInfo.CurrentCulture, Format(place, id), Upgrade_Row.Text(Option_Text.Name_Key(id)),
-            Number(value), Upgrade_Row.Text(Option_Text.Unit_Key(id)));
+        return string.Format(CultureInfo.CurrentCulture, Format(place, id), Option_Text.Name(id),
+            Number(value), Option_Text.Unit(id));
     }
 
     public static string Number(float v) => Option_Text.Number(v);

@@ -142,7 +142,8 @@ public static class Building_Product
                 n.Misile_Parts[pick] += c;
                 Security.SetInt(Now_Data.Key("Misile_Parts", pick), n.Misile_Parts[pick]);
                 Show_Missile_Card(pick);
-                ui?.Good_MSG(string.Format("{0} {1} {2}", t($"MISSILE_{pick:000}_NAME"), c, t("GETTING")));
+                // "GETTING" brings its own leading space
+                ui?.Good_MSG(string.Format("{0} {1}{2}", t($"MISSILE_{pick:000}_NAME"), c, t("GETTING")));
                 return true;
             }
             default:

@@ -84,8 +84,8 @@ public sealed partial class Unit_Explain_panel : Component, IUiScreen
             label_each_LV[i].Color = got ? Reached_LV : Unreached;
             if (i >= label_each_Word.Length) continue;
             var id = row.BUFF_ID[i];
-            label_each_Word[i].Text = string.Format("{0} +{1}{2}", Upgrade_Row.Text(Option_Text.Name_Key(id)),
-                Float_Text(row.BUFF_Value[i]), Upgrade_Row.Text(Option_Text.Unit_Key(id)));
+            label_each_Word[i].Text = string.Format("{0} +{1}{2}", Option_Text.Name(id),
+                Float_Text(row.BUFF_Value[i]), Option_Text.Unit(id));
             label_each_Word[i].Color = got ? Rgba.White : Unreached;
         }
 

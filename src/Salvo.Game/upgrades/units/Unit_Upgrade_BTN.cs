@@ -130,7 +130,8 @@ public sealed class Unit_Upgrade_BTN : Component
         if (TEN)
         {
             var cap = Cap();
-            Upgrade_Row.Batch_Refresh(Panel, Panel.Shown, Batches, Row_Currency.Mineral, level, cap - 1,
+            // the row keeps its own window: a buy on another row must not stop this row's timer
+            Upgrade_Row.Batch_Refresh(this, Panel.Shown, Batches, Row_Currency.Mineral, level, cap - 1,
                 l => DB.Price_by_LV(Unit_ID, l));
         }
     }

@@ -94,6 +94,22 @@ public class EnemyTests
         Assert.True(e.HP_bar.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void DamageNumbersInARowSpreadOverTheMonster()
+    {
+        var f = new ActorField();
+        var e = Make(f, Kind.Normal, 5f);
+        OBJ_Pool.DMG_panel_Number = 0;
+        var n = Enemy.Damage_Spread.Length;
+        for (var i = 0; i < n; i++) e.Hurt(0, 1, 0, null, null, false);
+        var spots = f.Pool.DMG_panel.Take(n).Select(p => new System.Numerics.Vector2(p.Transform.Position.X, p.Transform.Position.Y)).ToList();
+        for (var i = 0; i < n; i++)
+            for (var j = i + 1; j < n; j++)
+                Assert.True(System.Numerics.Vector2.Distance(spots[i], spots[j]) >= 0.3f, $"hits {i} and {j} land on one spot");
+        // all of them over the monster, none drifting off to a neighbour
+        Assert.All(spots, s => Assert.InRange(s.X, 5f - 0.7f, 5f + 0.7f));
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]

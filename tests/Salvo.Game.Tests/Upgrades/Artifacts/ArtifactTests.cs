@@ -121,6 +121,48 @@ public class ArtifactTests
         Assert.Equal(gas - Artifact_Panel.Draw_Price(1), s.U.N.CRYSTAL);
     }
 
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("close button")]
+    [InlineData("close all")]
+    public void Every_way_the_reveal_closes_refreshes_the_price_and_the_list(string how)
+    {
+        var s = new Screen();
+        s.Open();
+        s.Panel.Get_Artifact();
+        s.U.RunGame(s.Panel.Animation_Seconds() + 1);
+        Assert.True(s.Panel.Get_Artifact_popup!.ActiveSelf);
+        switch (how)
+        {
+            case "back key": s.U.PressBack(); break;
+            case "close button": s.Panel.Close_Popup(); break;
+            default: s.Panel.Get_Artifact_popup.SetActive(false); break;
+        }
+        Assert.False(s.Panel.Get_Artifact_popup.ActiveSelf);
+        Assert.Equal(Now_Data.INT_to_ABC(Artifact_Panel.Draw_Price(1)), s.Panel.Get_Artifact_Price_label!.Text);
+        Assert.True(s.Panel.artifact_Upgrde_BTNs[0].GameObject.ActiveSelf);
+        Assert.Equal(s.Panel.Artifact_ID, s.Panel.artifact_Upgrde_BTNs[0].Artifact_ID);
+    }
+
+    [Fact]
+    public void No_option_line_shows_a_raw_text_key()
+    {
+        var s = new Screen();
+        var ids = Artifact_DB.me.artifact_DB.SelectMany(r => new[] { r.BUFF_A_Type, r.BUFF_B_Type })
+            .Concat(Artifact_DB.me.diablo_artifact_DB.SelectMany(r => new[] { r.BUFF_A_Type, r.BUFF_B_Type }))
+            .Where(id => id != Artifact_Text.No_Option).Distinct().ToList();
+        Assert.NotEmpty(ids);
+        foreach (var place in Enum.GetValues<Artifact_Place>())
+            foreach (var id in ids)
+                Assert.DoesNotContain("_NAME_", Artifact_Text.Line(place, id, 15));
+        s.Own_All_But();
+        s.Open();
+        var labels = new List<Salvo.Engine.UI.Label>();
+        foreach (var row in s.Panel.artifact_Upgrde_BTNs.Where(r => r.GameObject.ActiveSelf)) row.GameObject.GetComponentsInChildren(labels);
+        Assert.NotEmpty(labels);
+        Assert.DoesNotContain(labels, l => l.Text.Contains("_NAME_"));
+    }
+
     [Fact]
     public void An_artifact_at_its_last_level_shows_only_the_max_mark()
     {

@@ -117,6 +117,7 @@ public class BuildingTests
         m.Ready(Building_Product.Missile_Parts, 5).OnClick();
         Assert.Equal(parts + 2, m.U.N.Misile_Parts[4]);
         Assert.Equal(parts + 2, Security.GetInt(Now_Data.Key("Misile_Parts", 4), 0));
+        Assert.Equal(m.U.Text("MISSILE_004_NAME") + " 2 collected!", m.U.GoodNews);
     }
 
     [Fact]

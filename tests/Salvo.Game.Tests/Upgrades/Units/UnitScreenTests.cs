@@ -148,6 +148,25 @@ public class UnitScreenTests
     }
 
     [Fact]
+    public void Each_row_keeps_its_own_batch_window_when_another_row_buys()
+    {
+        var s = new Screen();
+        s.Join(26, 5);
+        s.U.Ui.Popup(s.Panel.GameObject);
+        s.Row(0).Upgrade_One();
+        Assert.True(s.Row(0).Batches[0].Shown);
+        s.U.W.RunFor(2f);
+        s.Row(1).Upgrade_One();
+        Assert.True(s.Row(1).Batches[0].Shown);
+        s.U.W.RunFor(1.5f);
+        // row 0's three seconds are over, row 1's are not
+        Assert.False(s.Row(0).Batches[0].Shown);
+        Assert.True(s.Row(1).Batches[0].Shown);
+        s.U.W.RunFor(2f);
+        Assert.False(s.Row(1).Batches[0].Shown);
+    }
+
+    [Fact]
     public void A_hidden_x10_button_still_refuses_a_batch_reaching_the_cap()
     {
         var s = new Screen();
