@@ -142,34 +142,12 @@ public class ReliabilityTests
 [Collection(GameSessions.Name)]
 public class SessionReliabilityTests
 {
-    [SkippableFact]
-    public void AReadOnlyFolderPlaysOnWithTheSavedProgressAndSaysItCannotSave()
-    {
-        using var dir = new TempDir();
-        var options = new HostOptions { DataDir = dir.Path, Headless = true };
-        using (var first = GameSession.Create(options, _ => new NullAudioDevice()))
-        {
-            first.World.Services.Preferences.SetInt("kept", 7);
-        }
-        var why = OperatingSystem.IsWindows() ? "folder modes are a Unix matter" : ReadOnlyFolder.Make(dir.Path);
-        Skip.If(why is not null, $"no read-only folder can be made here: {why}");
-        var saved = File.ReadAllBytes(dir.File(SqlitePreferenceStore.DefaultFileName));
-
-        using (var session = GameSession.Create(options, _ => new NullAudioDevice()))
-        {
-            session.Start();
-            Assert.Equal(7, session.World.Services.Preferences.GetInt("kept"));
-            Assert.False(session.CanSave);
-            session.World.Services.Preferences.SetInt("kept", 8);
-            HeadlessRunner.Run(session, 1);
-            Assert.Equal(8, session.World.Services.Preferences.GetInt("kept"));
-            Assert.True(session.Notice!.Showing);
-        }
-        Assert.Equal(saved, File.ReadAllBytes(dir.File(SqlitePreferenceStore.DefaultFileName)));
-    }
-
-    [SkippableFact]
-    public void AReadOnlySaveInAWritableFolderPlaysOnWithTheSavedProgressAndShowsTheNotice()
+    // The folder or only the save file made read-only: either way the saved progress plays on in memory, the save
+    // is left as it was and the notice says nothing of the session can be kept.
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReadOnlySavePlaysOnWithTheSavedProgressAndShowsTheNotice(bool onlyTheFile)
     {
         using var dir = new TempDir();
         var options = new HostOptions { DataDir = dir.Path, Headless = true };
@@ -178,8 +156,9 @@ public class SessionReliabilityTests
             first.World.Services.Preferences.SetInt("kept", 7);
         }
         var save = dir.File(SqlitePreferenceStore.DefaultFileName);
-        var why = OperatingSystem.IsWindows() ? "file modes are a Unix matter" : ReadOnlyFolder.MakeFile(save);
-        Skip.If(why is not null, $"no read-only file can be made here: {why}");
+        var why = OperatingSystem.IsWindows() ? "file modes are a Unix matter"
+            : onlyTheFile ? ReadOnlyFolder.MakeFile(save) : ReadOnlyFolder.Make(dir.Path);
+        Skip.If(why is not null, $"no read-only {(onlyTheFile ? "file" : "folder")} can be made here: {why}");
         var saved = File.ReadAllBytes(save);
 
         using (var session = GameSession.Create(options, _ => new NullAudioDevice()))
@@ -193,7 +172,8 @@ public class SessionReliabilityTests
             Assert.True(session.Notice!.Showing);
         }
         Assert.Equal(saved, File.ReadAllBytes(save));
-        Assert.Contains(File.ReadAllLines(dir.File(FileLog.FileName)), l => l.Contains("error: ") && l.Contains("can only be read"));
+        if (onlyTheFile)
+            Assert.Contains(File.ReadAllLines(dir.File(FileLog.FileName)), l => l.Contains("error: ") && l.Contains("can only be read"));
     }
 
     // a save whose newest commits are still in its write-ahead log, without the shared-memory file, in a folder
